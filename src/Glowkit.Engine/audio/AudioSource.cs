@@ -1,0 +1,54 @@
+namespace Glowkit.Engine;
+
+/// <summary>Plays one clip. The play cursor advances with the game clock, so <see cref="isPlaying"/> is the same
+/// headless and on the desktop, where the host mirrors each source to a device sound.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip clip { get; set; }
+    public float pitch { get; set; } = 1f;
+    public float volume { get; set; } = 1f;
+    public bool loop { get; set; }
+    public bool playOnAwake { get; set; }
+    public AudioMixerGroup outputAudioMixerGroup { get; set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float time { get; private set; }
+    public bool isPlaying { get; private set; }
+
+    /// <summary>Rises with every <see cref="Play"/>, so a host can tell a restart from a running sound.</summary>
+    public int playCount { get; private set; }
+
+    /// <summary>The volume the listener hears: own volume times the mixer group's current volume.</summary>
+    public float effectiveVolume => volume * (outputAudioMixerGroup?.volume ?? 1f);
+
+    protected internal override void OnEnable()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    public void Play()
+    {
+        if (clip == null) return;
+        time = 0f;
+        isPlaying = true;
+        playCount++;
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        time = 0f;
+    }
+
+    protected internal override void Update()
+    {
+        if (!isPlaying) return;
+        time += Time.deltaTime * pitch;
+        var length = clip.length;
+        if (time < length) return;
+        if (loop && length > 0f) time %= length;
+        else isPlaying = false;
+    }
+}

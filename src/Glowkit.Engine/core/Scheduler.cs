@@ -1,0 +1,254 @@
+using System.Collections;
+
+namespace Glowkit.Engine;
+
+/// <summary>Runs step functions and delayed calls on the world's clock.</summary>
+internal sealed class Scheduler
+{
+    private struct DelayedCall
+    {
+        public Component owner;
+        public Action action;
+        public float dueTime;
+        public int frame;
+    }
+
+    private readonly World _world;
+    private readonly List<Coroutine> _routines = new(64);
+    private readonly List<DelayedCall> _calls = new(16);
+    private readonly List<DelayedCall> _dueCalls = new(16);
+
+    public Scheduler(World world) => _world = world;
+
+    public int runningCount => _routines.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        if (routine == null) return null;
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning("Coroutine couldn't be started because the game object '" + owner.gameObject.name + "' is inactive!");
+            return null;
+        }
+        var co = new Coroutine(owner, routine);
+        _routines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void Stop(Coroutine co)
+    {
+        if (co == null || co.isDone) return;
+        Finish(co);
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var co in _routines)
+            if (co.owner == owner && !co.isDone) Finish(co);
+    }
+
+    /// <summary>Step functions stop when their object leaves the active hierarchy.</summary>
+    public void StopAllOn(GameObject go)
+    {
+        foreach (var co in _routines)
+            if (!co.isDone && co.owner.gameObject == go) Finish(co);
+    }
+
+    private static void Finish(Coroutine co)
+    {
+        co.isDone = true;
+        co.stack.Clear();
+        co.predicate = null;
+        co.awaited = null;
+    }
+
+    public void Invoke(Component owner, Action action, float seconds)
+    {
+        if (action == null) return;
+        _calls.Add(new DelayedCall { owner = owner, action = action, dueTime = _world.time + seconds, frame = _world.frameCount });
+    }
+
+    public void CancelInvoke(Component owner, Action action)
+    {
+        for (var k = _calls.Count - 1; k >= 0; k--)
+            if (_calls[k].owner == owner && (action == null || _calls[k].action == action)) _calls.RemoveAt(k);
+    }
+
+    public bool IsInvoking(Component owner, Action action)
+    {
+        foreach (var call in _calls)
+            if (call.owner == owner && (action == null || call.action == action)) return true;
+        return false;
+    }
+
+    /// <summary>Resumes the step functions that wait for a frame, for time or for a condition, then the due delayed calls.</summary>
+    public void ResumeFrameWaits()
+    {
+        var frame = _world.frameCount;
+        var count = _routines.Count;
+        for (var k = 0; k < count; k++)
+        {
+            var co = _routines[k];
+            if (co.isDone || co.yieldFrame >= frame) continue;
+            if (Ready(co)) Advance(co);
+        }
+        RunDueCalls(frame);
+    }
+
+    private bool Ready(Coroutine co)
+    {
+        switch (co.wait)
+        {
+            case Coroutine.Wait.Frame: return true;
+            case Coroutine.Wait.Seconds: return _world.time >= co.resumeTime;
+            case Coroutine.Wait.While: return !Evaluate(co);
+            case Coroutine.Wait.Until: return Evaluate(co);
+            case Coroutine.Wait.Routine: return co.awaited == null || co.awaited.isDone;
+            default: return false;
+        }
+    }
+
+    private static bool Evaluate(Coroutine co)
+    {
+        try
+        {
+            return co.predicate();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Finish(co);
+            return false;
+        }
+    }
+
+    public void ResumeEndOfFrame() => ResumeKind(Coroutine.Wait.EndOfFrame, int.MaxValue);
+
+    public void ResumeFixedUpdate() => ResumeKind(Coroutine.Wait.FixedUpdate, _world.frameCount);
+
+    private void ResumeKind(Coroutine.Wait kind, int beforeFrame)
+    {
+        var count = _routines.Count;
+        for (var k = 0; k < count; k++)
+        {
+            var co = _routines[k];
+            if (!co.isDone && co.wait == kind && co.yieldFrame < beforeFrame) Advance(co);
+        }
+    }
+
+    private void RunDueCalls(int frame)
+    {
+        _dueCalls.Clear();
+        for (var k = 0; k < _calls.Count; k++)
+        {
+            var call = _calls[k];
+            if (call.frame >= frame || _world.time < call.dueTime) continue;
+            _dueCalls.Add(call);
+            _calls.RemoveAt(k--);
+        }
+        foreach (var call in _dueCalls)
+        {
+            if (call.owner.isDestroyed) continue;
+            try
+            {
+                call.action();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        _dueCalls.Clear();
+    }
+
+    /// <summary>Runs the step function up to its next wait.</summary>
+    private void Advance(Coroutine co)
+    {
+        while (!co.isDone)
+        {
+            var top = co.stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Finish(co);
+                return;
+            }
+            if (co.isDone) return; // stopped from inside its own step
+            if (!moved)
+            {
+                co.stack.RemoveAt(co.stack.Count - 1);
+                if (co.stack.Count == 0)
+                {
+                    Finish(co);
+                    return;
+                }
+                continue;
+            }
+            if (Park(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the step function waits for; false when it continues at once (a nested enumerator).</summary>
+    private bool Park(Coroutine co, object yielded)
+    {
+        co.yieldFrame = _world.frameCount;
+        switch (yielded)
+        {
+            case null:
+                co.wait = Coroutine.Wait.Frame;
+                return true;
+            case WaitForSeconds seconds:
+                co.wait = Coroutine.Wait.Seconds;
+                co.resumeTime = _world.time + seconds.seconds;
+                return true;
+            case WaitForEndOfFrame:
+                co.wait = Coroutine.Wait.EndOfFrame;
+                return true;
+            case WaitForFixedUpdate:
+                co.wait = Coroutine.Wait.FixedUpdate;
+                return true;
+            case WaitWhile whileWait:
+                co.wait = Coroutine.Wait.While;
+                co.predicate = whileWait.condition;
+                return true;
+            case WaitUntil untilWait:
+                co.wait = Coroutine.Wait.Until;
+                co.predicate = untilWait.condition;
+                return true;
+            case Coroutine other:
+                co.wait = Coroutine.Wait.Routine;
+                co.awaited = other;
+                return true;
+            case IEnumerator nested:
+                co.stack.Add(nested);
+                return false;
+            default:
+                co.wait = Coroutine.Wait.Frame;
+                return true;
+        }
+    }
+
+    /// <summary>Drops finished step functions; called once a frame.</summary>
+    public void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _routines.Count; read++)
+        {
+            var co = _routines[read];
+            if (!co.isDone) _routines[write++] = co;
+        }
+        if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    public void Forget(Component owner)
+    {
+        StopAll(owner);
+        CancelInvoke(owner, null);
+    }
+}

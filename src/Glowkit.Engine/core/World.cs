@@ -1,0 +1,342 @@
+using System.Diagnostics;
+
+namespace Glowkit.Engine;
+
+/// <summary>One running scene: its objects, clock, step functions and frame order. Building a new world
+/// makes it current and leaves the previous one behind, so every run (and every test) starts clean.</summary>
+public sealed class World
+{
+    private static World _current;
+
+    private readonly List<GameObject> _roots = new(32);
+    private readonly List<Component> _updatable = new(256);
+    private readonly List<Component> _frameBuffer = new(256);
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<Component> _startBuffer = new(64);
+    private readonly List<(EngineObject target, float due)> _toDestroy = new(16);
+    private readonly List<GameObject> _walk = new(64);
+    private int _buildDepth;
+    private float _fixedTime;
+
+    internal readonly Scheduler scheduler;
+    internal readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public float time { get; private set; }
+    public float deltaTime { get; private set; }
+    public int frameCount { get; private set; }
+    public PointerInput pointer { get; }
+    public bool backPressed { get; set; }
+
+    /// <summary>Number of exceptions caught from hooks, handlers and step functions in this world.</summary>
+    public int exceptionCount { get; internal set; }
+
+    private const int LogCapacity = 4000;
+    private readonly List<string> _log = new(256);
+
+    /// <summary>The most recent log lines of this world, oldest first.</summary>
+    public IReadOnlyList<string> log => _log;
+
+    internal void AddLogLine(string line)
+    {
+        if (_log.Count >= LogCapacity) _log.RemoveRange(0, LogCapacity / 4);
+        _log.Add(line);
+    }
+
+    public static World Current => _current ??= new World();
+
+    private World()
+    {
+        scheduler = new Scheduler(this);
+        pointer = new PointerInput(this);
+    }
+
+    /// <summary>Makes a fresh world current: no objects, clock at 0.</summary>
+    public static World Create()
+    {
+        _current = new World();
+        return _current;
+    }
+
+    public IReadOnlyList<GameObject> roots => _roots;
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+
+    internal int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    // ---- building -------------------------------------------------------------------------------
+
+    /// <summary>While building, objects are assembled without lifecycle hooks; the outermost
+    /// <see cref="EndBuild"/> then wakes everything active, parents before children.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild(GameObject root = null)
+    {
+        if (--_buildDepth > 0) return;
+        if (root != null)
+        {
+            RefreshActivation(root, deep: true);
+            return;
+        }
+        _walk.Clear();
+        _walk.AddRange(_roots);
+        foreach (var go in _walk) RefreshActivation(go, deep: true);
+    }
+
+    internal bool building => _buildDepth > 0;
+
+    internal void OnObjectCreated(GameObject go) => go.activeCached = !building && go.ComputeActive();
+
+    internal void OnComponentAdded(Component c)
+    {
+        var type = c.GetType();
+        c.hasUpdate = HookCache.Overrides(type, nameof(Component.Update));
+        c.hasLateUpdate = HookCache.Overrides(type, nameof(Component.LateUpdate));
+        if (c.hasUpdate || c.hasLateUpdate) _updatable.Add(c);
+        if (building || !c.gameObject.activeCached) return;
+        c.awoken = true;
+        Call(c, HookKind.Awake);
+        if (c.enabled && c.gameObject.activeCached) Enable(c);
+    }
+
+    // ---- activation -----------------------------------------------------------------------------
+
+    internal void RefreshActivation(GameObject go, bool deep = false)
+    {
+        if (building) return;
+        var now = go.ComputeActive();
+        var changed = now != go.activeCached;
+        if (!changed && !deep) return;
+        go.activeCached = now;
+        var components = go.components;
+        if (now)
+        {
+            for (var k = 0; k < components.Count; k++)
+            {
+                var c = components[k];
+                if (c.isDestroyed) continue;
+                if (!c.awoken)
+                {
+                    c.awoken = true;
+                    Call(c, HookKind.Awake);
+                }
+                if (go.activeCached && c.enabled && !c.enabledCached && !c.isDestroyed) Enable(c);
+            }
+        }
+        else if (changed)
+        {
+            for (var k = 0; k < components.Count; k++)
+                if (components[k].enabledCached) Disable(components[k]);
+            scheduler.StopAllOn(go);
+        }
+        var children = go.transform.children;
+        for (var k = 0; k < children.Count; k++) RefreshActivation(children[k].gameObject, deep);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (building || c.isDestroyed) return;
+        var should = c.enabled && c.gameObject.activeCached;
+        if (should == c.enabledCached) return;
+        if (should) Enable(c);
+        else Disable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.enabledCached = true;
+        if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        Call(c, HookKind.OnEnable);
+    }
+
+    private void Disable(Component c)
+    {
+        c.enabledCached = false;
+        Call(c, HookKind.OnDisable);
+    }
+
+    // ---- destruction ----------------------------------------------------------------------------
+
+    internal void ScheduleDestroy(EngineObject target, float delay) => _toDestroy.Add((target, time + Math.Max(0f, delay)));
+
+    private void RunDestroys()
+    {
+        for (var k = 0; k < _toDestroy.Count; k++)
+        {
+            var (target, due) = _toDestroy[k];
+            if (due > time) continue;
+            _toDestroy.RemoveAt(k--);
+            DestroyNow(target);
+        }
+    }
+
+    private void DestroyNow(EngineObject target)
+    {
+        if (target.isDestroyed) return;
+        switch (target)
+        {
+            case GameObject go:
+                if (go.activeSelf) go.SetActive(false);
+                DestroyTree(go);
+                if (go.transform.parent == null) RemoveRoot(go);
+                else go.transform.DetachFromParent();
+                break;
+            case Component c:
+                if (c.enabledCached) Disable(c);
+                Call(c, HookKind.OnDestroy);
+                c.isDestroyed = true;
+                scheduler.Forget(c);
+                c.gameObject.components.Remove(c);
+                _updatable.Remove(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.transform.children) DestroyTree(child.gameObject);
+        foreach (var c in go.components)
+        {
+            if (c.awoken) Call(c, HookKind.OnDestroy);
+            c.isDestroyed = true;
+            scheduler.Forget(c);
+            _updatable.Remove(c);
+        }
+        go.isDestroyed = true;
+        go.activeCached = false;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds: starts, fixed steps, updates, step
+    /// functions and delayed calls, late updates, drawing, end-of-frame waits, destruction.</summary>
+    public void Step(float dt, Action draw = null)
+    {
+        frameCount++;
+        deltaTime = dt;
+        time += dt;
+
+        RunPendingStarts();
+        while (_fixedTime + Time.fixedDeltaTime <= time + 1e-5f)
+        {
+            _fixedTime += Time.fixedDeltaTime;
+            scheduler.ResumeFixedUpdate();
+        }
+        RunUpdates(late: false);
+        scheduler.ResumeFrameWaits();
+        RunUpdates(late: true);
+        if (draw != null)
+        {
+            try
+            {
+                draw();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        scheduler.ResumeEndOfFrame();
+        RunDestroys();
+        scheduler.Compact();
+        PlayerPrefs.Save();
+        backPressed = false;
+        pointer.EndFrame();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startBuffer.Clear();
+        _startBuffer.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBuffer)
+        {
+            if (c.started || c.isDestroyed) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                _pendingStart.Add(c); // starts when it is next enabled
+                continue;
+            }
+            c.started = true;
+            Call(c, HookKind.Start);
+        }
+        _startBuffer.Clear();
+    }
+
+    private void RunUpdates(bool late)
+    {
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_updatable);
+        var kind = late ? HookKind.LateUpdate : HookKind.Update;
+        for (var k = 0; k < _frameBuffer.Count; k++)
+        {
+            var c = _frameBuffer[k];
+            if (!c.started || !c.isActiveAndEnabled) continue;
+            if (late ? c.hasLateUpdate : c.hasUpdate) Call(c, kind);
+        }
+        _frameBuffer.Clear();
+    }
+
+    // ---- application notifications --------------------------------------------------------------
+
+    public void NotifyFocus(bool hasFocus) => Broadcast(hasFocus ? HookKind.FocusGained : HookKind.FocusLost);
+
+    public void NotifyPause(bool paused) => Broadcast(paused ? HookKind.Paused : HookKind.Resumed);
+
+    public void NotifyQuit() => Broadcast(HookKind.Quit);
+
+    private void Broadcast(HookKind kind)
+    {
+        _walk.Clear();
+        _walk.AddRange(_roots);
+        var all = new List<Component>();
+        foreach (var root in _walk) root.GetComponentsInChildren(false, all);
+        foreach (var c in all)
+            if (c.isActiveAndEnabled) Call(c, kind);
+    }
+
+    // ---- guarded hook calls ----------------------------------------------------------------------
+
+    internal enum HookKind { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, FocusGained, FocusLost, Paused, Resumed, Quit }
+
+    private static void Call(Component c, HookKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case HookKind.Awake: c.Awake(); break;
+                case HookKind.OnEnable: c.OnEnable(); break;
+                case HookKind.Start: c.Start(); break;
+                case HookKind.Update: c.Update(); break;
+                case HookKind.LateUpdate: c.LateUpdate(); break;
+                case HookKind.OnDisable: c.OnDisable(); break;
+                case HookKind.OnDestroy: c.OnDestroy(); break;
+                case HookKind.FocusGained: c.OnApplicationFocus(true); break;
+                case HookKind.FocusLost: c.OnApplicationFocus(false); break;
+                case HookKind.Paused: c.OnApplicationPause(true); break;
+                case HookKind.Resumed: c.OnApplicationPause(false); break;
+                case HookKind.Quit: c.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    /// <summary>Runs a handler the way hooks run: an exception is logged and the caller goes on.</summary>
+    public static void Guard(Action action)
+    {
+        try
+        {
+            action?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

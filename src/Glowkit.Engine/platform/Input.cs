@@ -1,0 +1,9 @@
+namespace Glowkit.Engine;
+
+/// <summary>Keys the game asks about. The back key is Escape, also known as the "Cancel" button.</summary>
+public static class Input
+{
+    public static bool GetKeyDown(KeyCode key) => key == KeyCode.Escape && World.Current.backPressed;
+
+    public static bool GetButtonDown(string button) => button == "Cancel" && World.Current.backPressed;
+}

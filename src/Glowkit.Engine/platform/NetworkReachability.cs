@@ -1,0 +1,7 @@
+namespace Glowkit.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

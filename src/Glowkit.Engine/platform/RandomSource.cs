@@ -1,0 +1,19 @@
+namespace Glowkit.Engine;
+
+/// <summary>The one seedable random source: integers from a half-open range, floats from a closed one.</summary>
+public static class RandomSource
+{
+    private const int FloatSteps = 1 << 24;
+    private static Random _random = new();
+
+    public static void InitState(int seed) => _random = new Random(seed);
+
+    /// <summary>Uniform in [min, max); max when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>Uniform in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + (max - min) * value;
+
+    /// <summary>Uniform in [0, 1], both ends included.</summary>
+    public static float value => _random.Next(FloatSteps + 1) / (float)FloatSteps;
+}

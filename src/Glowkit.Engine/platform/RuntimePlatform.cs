@@ -1,0 +1,8 @@
+namespace Glowkit.Engine;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+}

@@ -1,0 +1,10 @@
+namespace Glowkit.Engine;
+
+public enum DrawKind
+{
+    Image,
+    RawImage,
+    Text,
+    Sprite,
+    Particles,
+}

@@ -1,0 +1,99 @@
+namespace Glowkit.Engine;
+
+/// <summary>The frame's drawing order: UI in tree order per canvas (later siblings on top), sprite renderers by
+/// layer and order. Rebuilt every frame into the same list, so it makes no garbage.</summary>
+public sealed class DrawList
+{
+    private const int CanvasLayer = 2;
+    private static readonly ItemOrder _order = new();
+    private readonly List<DrawItem> _items = new(512);
+
+    public List<DrawItem> items => _items;
+
+    public void Build(World world)
+    {
+        _items.Clear();
+        var roots = world.roots;
+        for (var k = 0; k < roots.Count; k++)
+        {
+            var root = roots[k];
+            if (!root.activeInHierarchy) continue;
+            var canvas = root.GetComponent<Canvas>();
+            Walk(root.transform, Matrix3x2.Identity, 1f, canvas);
+        }
+        _items.Sort(_order);
+    }
+
+    private void Walk(Transform t, Matrix3x2 parentMatrix, float alpha, Canvas canvas)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var matrix = t.localMatrix * parentMatrix;
+        var components = go.components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is CanvasGroup group && group.enabled) alpha *= group.alpha;
+        }
+        if (alpha <= 0.001f) return;
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (!c.enabled || c.isDestroyed) continue;
+            switch (c)
+            {
+                case Graphic graphic:
+                    AddGraphic(graphic, matrix, alpha, canvas);
+                    break;
+                case SpriteRenderer sprite:
+                    var size = sprite.size;
+                    Add(DrawKind.Sprite, sprite, matrix, new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y), sprite.color, alpha,
+                        canvas, canvas == null ? sprite.sortingLayer : CanvasLayer, canvas == null ? sprite.sortingOrder : canvas.sortingOrder, null);
+                    break;
+                case ParticleSystem particles when particles.particleCount > 0:
+                    Add(DrawKind.Particles, particles, parentMatrix, default, Color.white, alpha, canvas,
+                        canvas == null ? 1 : CanvasLayer, canvas == null ? particles.sortingOrder : canvas.sortingOrder, null);
+                    break;
+            }
+        }
+        var children = t.children;
+        for (var k = 0; k < children.Count; k++) Walk(children[k], matrix, alpha, canvas);
+    }
+
+    private void AddGraphic(Graphic graphic, Matrix3x2 matrix, float alpha, Canvas canvas)
+    {
+        if (graphic.rectTransform == null) return;
+        var color = graphic.color;
+        if (graphic.tintingButton != null) color *= graphic.tintingButton.currentTint;
+        var kind = graphic switch
+        {
+            Text => DrawKind.Text,
+            RawImage => DrawKind.RawImage,
+            _ => DrawKind.Image,
+        };
+        var shadow = kind == DrawKind.Text ? graphic.gameObject.GetComponent<Shadow>() : null;
+        if (shadow != null && !shadow.enabled) shadow = null;
+        Add(kind, graphic, matrix, graphic.rectTransform.rect, color, alpha, canvas, CanvasLayer, canvas?.sortingOrder ?? 0, shadow);
+    }
+
+    private void Add(DrawKind kind, Component source, Matrix3x2 matrix, Rect rect, Color color, float alpha, Canvas canvas, int layer, int order, Shadow shadow)
+    {
+        var c = color.clamped;
+        c = c.WithAlpha(c.a * alpha);
+        if (c.a <= 0.001f && kind != DrawKind.Particles) return;
+        _items.Add(new DrawItem
+        {
+            kind = kind, source = source, matrix = matrix, rect = rect, color = c, shadow = shadow, canvas = canvas,
+            layer = layer, order = order, sequence = _items.Count,
+        });
+    }
+
+    private sealed class ItemOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+            if (a.order != b.order) return a.order.CompareTo(b.order);
+            return a.sequence.CompareTo(b.sequence);
+        }
+    }
+}

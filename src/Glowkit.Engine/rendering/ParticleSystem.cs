@@ -1,0 +1,129 @@
+namespace Glowkit.Engine;
+
+/// <summary>A small seeded particle emitter simulated on the game clock and drawn additively. Particles live in
+/// world space, so a moving emitter leaves a trail. Fixed capacity: no garbage while it runs.</summary>
+public sealed class ParticleSystem : Component
+{
+    private const int Capacity = 256;
+
+    private readonly Particle[] _particles = new Particle[Capacity];
+    private Random _random = new(1);
+    private float _emitAccumulator;
+    private float _playTime;
+    private bool _burstDone;
+
+    public bool isPlaying { get; private set; }
+    public int particleCount { get; private set; }
+    public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, particleCount);
+
+    public float duration { get; set; } = 1f;
+    public bool loop { get; set; } = true;
+    public bool playOnEnable { get; set; } = true;
+    public float startLifetime { get; set; } = 0.6f;
+    public float startSpeedMin { get; set; } = 20f;
+    public float startSpeedMax { get; set; } = 60f;
+    public float startSizeMin { get; set; } = 8f;
+    public float startSizeMax { get; set; } = 16f;
+    public Color startColor { get; set; } = Color.white;
+    public float rateOverTime { get; set; } = 30f;
+    public int burstCount { get; set; }
+    public float shapeRadius { get; set; } = 4f;
+    public Vector2 gravity { get; set; }
+    public float endSizeFactor { get; set; } = 0.2f;
+    public Sprite sprite { get; set; }
+    public int sortingOrder { get; set; }
+    public int seed { get; set; } = 1;
+
+    protected internal override void OnEnable()
+    {
+        if (playOnEnable) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        isPlaying = false;
+        particleCount = 0;
+    }
+
+    public void Play()
+    {
+        _random = new Random(seed);
+        _playTime = 0f;
+        _emitAccumulator = 0f;
+        _burstDone = false;
+        isPlaying = true;
+    }
+
+    public void Stop() => isPlaying = false;
+
+    public void Clear() => particleCount = 0;
+
+    public void Emit(int count)
+    {
+        var origin = transform.position;
+        for (var k = 0; k < count && particleCount < Capacity; k++)
+        {
+            var angle = (float)_random.NextDouble() * MathF.Tau;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var radius = (float)_random.NextDouble() * shapeRadius;
+            var speed = startSpeedMin + (startSpeedMax - startSpeedMin) * (float)_random.NextDouble();
+            _particles[particleCount++] = new Particle
+            {
+                position = new Vector2(origin.X, origin.Y) + dir * radius,
+                velocity = dir * speed,
+                lifetime = startLifetime,
+                size = startSizeMin + (startSizeMax - startSizeMin) * (float)_random.NextDouble(),
+                color = startColor,
+            };
+        }
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Time.deltaTime;
+        if (isPlaying)
+        {
+            _playTime += dt;
+            if (!_burstDone && burstCount > 0)
+            {
+                _burstDone = true;
+                Emit(burstCount);
+            }
+            _emitAccumulator += rateOverTime * dt;
+            var whole = (int)_emitAccumulator;
+            if (whole > 0)
+            {
+                _emitAccumulator -= whole;
+                Emit(whole);
+            }
+            if (_playTime >= duration)
+            {
+                if (loop)
+                {
+                    _playTime -= duration;
+                    _burstDone = false;
+                }
+                else isPlaying = false;
+            }
+        }
+        var write = 0;
+        for (var k = 0; k < particleCount; k++)
+        {
+            var p = _particles[k];
+            p.age += dt;
+            if (p.age >= p.lifetime) continue;
+            p.velocity += gravity * dt;
+            p.position += p.velocity * dt;
+            _particles[write++] = p;
+        }
+        particleCount = write;
+    }
+
+    /// <summary>A particle's size and colour at its age: it shrinks toward <see cref="endSizeFactor"/> and fades out.</summary>
+    public void Appearance(in Particle p, out float size, out Color color)
+    {
+        var t = p.lifetime <= 0f ? 1f : p.age / p.lifetime;
+        size = p.size * (1f + (endSizeFactor - 1f) * t);
+        color = p.color.WithAlpha(p.color.a * (1f - t));
+    }
+}

@@ -1,0 +1,85 @@
+namespace Glowkit.Engine;
+
+/// <summary>The pointer: presses and releases from the host, hit-tested against the UI. A click is a press
+/// and a release on the same interactable button.</summary>
+public sealed class PointerInput
+{
+    private readonly World _world;
+    private Button _pressed;
+
+    internal PointerInput(World world) => _world = world;
+
+    public Vector2 position { get; private set; }
+    public bool isDown { get; private set; }
+
+    public void Move(Vector2 screen) => position = screen;
+
+    public void Press(Vector2 screen)
+    {
+        position = screen;
+        isDown = true;
+        _pressed = ButtonAt(screen);
+        if (_pressed != null) _pressed.pressed = true;
+    }
+
+    public void Release(Vector2 screen)
+    {
+        position = screen;
+        isDown = false;
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed == null) return;
+        pressed.pressed = false;
+        if (ButtonAt(screen) == pressed && pressed.IsInteractable()) pressed.Click();
+    }
+
+    internal void EndFrame()
+    {
+        if (_pressed != null && !_pressed.isActiveAndEnabled)
+        {
+            _pressed.pressed = false;
+            _pressed = null;
+        }
+    }
+
+    /// <summary>The interactable button that owns the topmost hit graphic, or null.</summary>
+    public Button ButtonAt(Vector2 screen)
+    {
+        var hit = Raycast(screen);
+        if (hit == null) return null;
+        var button = hit.GetComponentInParent<Button>();
+        return button != null && button.IsInteractable() ? button : null;
+    }
+
+    /// <summary>The topmost active raycast target under the screen point, in drawing order.</summary>
+    public Graphic Raycast(Vector2 screen)
+    {
+        Graphic best = null;
+        var roots = _world.roots;
+        for (var k = 0; k < roots.Count; k++)
+        {
+            var canvas = roots[k].GetComponent<Canvas>();
+            if (canvas == null || !roots[k].activeInHierarchy) continue;
+            var point = canvas.ScreenToCanvas(screen);
+            best = Walk(roots[k].transform, point, best);
+        }
+        return best;
+    }
+
+    private static Graphic Walk(Transform t, Vector2 point, Graphic best)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return best;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.enabled && !group.blocksRaycasts) return best;
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic != null && graphic.enabled && graphic.raycastTarget && t is RectTransform)
+        {
+            Matrix3x2.Invert(t.localToWorldMatrix, out var inverse);
+            if (graphic.HitsLocal(Vector2.Transform(point, inverse))) best = graphic;
+        }
+        var children = t.children;
+        for (var k = 0; k < children.Count; k++) best = Walk(children[k], point, best);
+        return best;
+    }
+}
