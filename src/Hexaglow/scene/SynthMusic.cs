@@ -3,7 +3,7 @@ using static Hexaglow.SynthPitch;
 namespace Hexaglow;
 
 /// <summary>The ambient loop: slow pads over a soft bass, a plucked arpeggio with echoes and, after
-/// the first pass, a sparse high melody, all in A minor pentatonic. Everything is rendered with
+/// the opening phrase, a sparse high melody, all in A minor pentatonic. Everything is rendered with
 /// wraparound (note tails, echo and reverb run on into the start), so the loop is seamless.</summary>
 internal static class SynthMusic
 {
@@ -15,6 +15,7 @@ internal static class SynthMusic
     private const float Eighth = EighthSamples / (float)SoundBank.SampleRate;
     private const float ChordSeconds = EighthsPerChord * Eighth;
     private const uint Seed = 2024;
+    private const float WarmUpSeconds = 8f;
 
     /// <summary>Bass first, then the pad voicing; smooth voice leading keeps the pads calm.</summary>
     private static readonly int[][] Progression =
@@ -24,7 +25,7 @@ internal static class SynthMusic
         new[] { D2, A3, D4, F4 }, new[] { F2, A3, C4, F4 }, new[] { C3, G3, C4, E4 }, new[] { G2, G3, B3, D4 },
     };
 
-    /// <summary>The melody starts once the loop has been heard through once.</summary>
+    /// <summary>The opening four chords leave the melody out, so every pass opens quietly.</summary>
     private const int MelodyFromChord = 4;
 
     private static readonly int[] ArpeggioLadder = { C4, D4, E4, G4, A4, C5, D5, E5 };
@@ -55,20 +56,31 @@ internal static class SynthMusic
     {
         var bed = new float[SamplesCount];
         var lead = new float[SamplesCount];
-        var random = new SynthNoise(Seed);
-        int arpeggioStep = 3, melodyStep = 2;
-        for (int c = 0; c < Progression.Length; c++)
-        {
-            AddPads(bed, c);
-            AddArpeggio(lead, c, ref random, ref arpeggioStep);
-            if (c >= MelodyFromChord)
-                AddMelody(lead, c, ref random, ref melodyStep);
-        }
+        // The two layers share nothing until the mix, so they render side by side.
+        Parallel.Invoke(() => AddBed(bed), () => AddLead(lead));
         Echo(lead);
         Mix(bed, lead);
         StartOnZeroCrossing(bed);
         SynthMastering.Normalize(bed, Peak, 0f);
         return bed;
+    }
+
+    private static void AddBed(float[] bed)
+    {
+        for (int c = 0; c < Progression.Length; c++)
+            AddPads(bed, c);
+    }
+
+    private static void AddLead(float[] lead)
+    {
+        var random = new SynthNoise(Seed);
+        int arpeggioStep = 3, melodyStep = 2;
+        for (int c = 0; c < Progression.Length; c++)
+        {
+            AddArpeggio(lead, c, ref random, ref arpeggioStep);
+            if (c >= MelodyFromChord)
+                AddMelody(lead, c, ref random, ref melodyStep);
+        }
     }
 
     private static void AddPads(float[] bed, int chord)
@@ -78,7 +90,7 @@ internal static class SynthMusic
         SynthVoice.Add(bed, new SynthTone
         {
             start = start, frequency = Hz(notes[0]), duration = ChordSeconds + 0.8f,
-            attack = 0.06f, release = 1.2f, decay = 2.5f, amplitude = 0.16f, partials = BassPartials,
+            attack = 0.06f, release = 1.2f, decay = 2.5f, amplitude = 0.12f, partials = BassPartials,
         }, wrap: true);
         for (int n = 1; n < notes.Length; n++)
         {
@@ -124,7 +136,7 @@ internal static class SynthMusic
                 SynthVoice.Add(lead, new SynthTone
                 {
                     start = (chord * EighthsPerChord + bar * 8 + e) * Eighth, frequency = Hz(ArpeggioLadder[step]),
-                    duration = 1.8f, attack = 0.004f, release = 0.4f, decay = 0.5f, damping = 1.5f,
+                    duration = 1.5f, attack = 0.004f, release = 0.4f, decay = 0.5f, damping = 1.5f,
                     amplitude = 0.13f * velocity, partials = PluckPartials,
                 }, wrap: true);
             }
@@ -171,45 +183,46 @@ internal static class SynthMusic
         return false;
     }
 
-    /// <summary>Dotted-eighth echoes, each a little darker. Run over the loop twice so the echoes
-    /// of the last notes sound at the start.</summary>
+    /// <summary>Dotted-eighth echoes, each a little darker. The delay is first fed the end of
+    /// the loop, so the echoes of the last notes sound at the start.</summary>
     private static void Echo(float[] lead)
     {
         const float feedback = 0.35f, wet = 0.4f, darkening = 0.4f;
         var line = new float[EighthSamples * 3 / 2];
         int at = 0;
         float low = 0f;
-        for (int pass = 0; pass < 2; pass++)
+        for (int n = WarmUpStart(lead); n < lead.Length * 2; n++)
         {
-            for (int i = 0; i < lead.Length; i++)
-            {
-                float delayed = line[at];
-                low = delayed + (low - delayed) * darkening;
-                float dry = lead[i];
-                line[at] = dry + low * feedback;
-                if (++at == line.Length)
-                    at = 0;
-                if (pass == 1)
-                    lead[i] = dry + low * wet;
-            }
+            int i = n < lead.Length ? n : n - lead.Length;
+            float delayed = line[at];
+            low = delayed + (low - delayed) * darkening;
+            float dry = lead[i];
+            line[at] = dry + low * feedback;
+            if (++at == line.Length)
+                at = 0;
+            if (n >= lead.Length)
+                lead[i] = dry + low * wet;
         }
     }
 
-    /// <summary>Sums the bed and the lead into the bed with reverb, looped like the echo.</summary>
+    /// <summary>Sums the lead and the reverb into the bed, the reverb warmed up on the end of the
+    /// loop like the echo.</summary>
     private static void Mix(float[] bed, float[] lead)
     {
         const float bedSend = 0.5f, leadSend = 0.8f, wet = 0.9f;
         var reverb = new SynthReverb();
-        for (int pass = 0; pass < 2; pass++)
+        for (int n = WarmUpStart(bed); n < bed.Length * 2; n++)
         {
-            for (int i = 0; i < bed.Length; i++)
-            {
-                float room = reverb.Process(bed[i] * bedSend + lead[i] * leadSend);
-                if (pass == 1)
-                    bed[i] = bed[i] + lead[i] + room * wet;
-            }
+            int i = n < bed.Length ? n : n - bed.Length;
+            float room = reverb.Process(bed[i] * bedSend + lead[i] * leadSend);
+            if (n >= bed.Length)
+                bed[i] = bed[i] + lead[i] + room * wet;
         }
     }
+
+    /// <summary>Where the warm-up pass begins: long enough before the seam that whatever the echo
+    /// and the reverb still held from earlier has died away (below 1e-6).</summary>
+    private static int WarmUpStart(float[] loop) => loop.Length - Math.Min(loop.Length, (int)(WarmUpSeconds * SoundBank.SampleRate));
 
     /// <summary>Rotates the loop to its quietest zero crossing near the start: the first play
     /// starts from silence, and the seam stays as smooth as any other point of the loop.</summary>

@@ -1,0 +1,123 @@
+namespace Hexaglow;
+
+/// <summary>The real scene with no window and no sound device, on a manual clock of fixed frames. Tests, the
+/// bot, soak runs and benchmarks drive the game through it the way a player would.</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly string _ownedDataDir;
+
+    public GameSession session { get; }
+    public float frameTime { get; }
+
+    public World world => session.world;
+    public GameScene scene => session.scene;
+
+    /// <param name="dataDir">The data folder; null makes a fresh temporary one, removed on dispose.</param>
+    public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null)
+    {
+        Debug.console = console;
+        if (dataDir == null)
+        {
+            dataDir = Path.Combine(Path.GetTempPath(), "hexaglow-" + Guid.NewGuid().ToString("N"));
+            _ownedDataDir = dataDir;
+        }
+        this.frameTime = frameTime;
+        Application.urlOpener = url => openedUrls.Add(url);
+        session = GameSession.Start(new GameOptions { dataDir = dataDir, seed = seed });
+    }
+
+    public string dataDir => Application.persistentDataPath;
+
+    /// <summary>Links the game asked to open.</summary>
+    public List<string> openedUrls { get; } = new();
+
+    public float time => world.time;
+
+    public void Step(int frames = 1)
+    {
+        for (var k = 0; k < frames; k++) world.Step(frameTime);
+    }
+
+    public void RunFor(float seconds)
+    {
+        var end = world.time + seconds - frameTime * 0.5f;
+        while (world.time < end) world.Step(frameTime);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when the time ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        var end = world.time + timeoutSeconds;
+        while (!condition())
+        {
+            if (world.time >= end) return false;
+            world.Step(frameTime);
+        }
+        return true;
+    }
+
+    /// <summary>A real pointer press and release at the object's screen centre, through the raycaster.
+    /// True when a button took the click.</summary>
+    public bool Click(GameObject target)
+    {
+        var screen = ScreenCentreOf(target);
+        var button = world.pointer.ButtonAt(screen);
+        world.pointer.Press(screen);
+        world.pointer.Release(screen);
+        return button != null;
+    }
+
+    public Vector2 ScreenCentreOf(GameObject target)
+    {
+        var rect = (RectTransform)target.transform;
+        var centre = Vector2.Transform(rect.rect.center, rect.localToWorldMatrix);
+        return scene.canvas.CanvasToScreen(centre);
+    }
+
+    /// <summary>The back key (Escape), seen by the next frame.</summary>
+    public void Back()
+    {
+        world.backPressed = true;
+        Step();
+    }
+
+    public void LoseFocus() => session.NotifyFocus(false);
+
+    public void Quit() => session.Shutdown();
+
+    /// <summary>The first object with this name, searched depth first from the roots.</summary>
+    public GameObject Find(string name)
+    {
+        foreach (var root in world.roots)
+        {
+            var found = Find(root.transform, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject Find(Transform t, string name)
+    {
+        if (t.name == name) return t.gameObject;
+        for (var k = 0; k < t.childCount; k++)
+        {
+            var found = Find(t.GetChild(k), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Debug.CloseFile();
+        if (_ownedDataDir == null) return;
+        try
+        {
+            Directory.Delete(_ownedDataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temporary folder is harmless
+        }
+    }
+}

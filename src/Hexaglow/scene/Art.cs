@@ -1,0 +1,143 @@
+namespace Hexaglow;
+
+/// <summary>The game's pictures, drawn by code: each sprite is a recipe the desktop host rasterises once.
+/// Shapes are signed distances with a one-pixel soft edge, so they stay smooth when scaled.</summary>
+public static class Art
+{
+    /// <summary>Board cells are flat-topped hexagons 40 x 34 units; the sprites keep that aspect.</summary>
+    public const int HexWidth = 160;
+    public const int HexHeight = 136;
+
+    public static readonly Sprite Hexagon = new("hexagon", () => HexagonPixmap(filled: true), HitShape.Hexagon);
+    public static readonly Sprite HexagonOutline = new("hexagon-outline", () => HexagonPixmap(filled: false), HitShape.Hexagon);
+    public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
+    public static readonly Sprite Glow = new("glow", GlowPixmap, HitShape.Circle);
+    public static readonly Sprite Dot = new("dot", DotPixmap, HitShape.Circle);
+    public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
+    public static readonly Sprite Background = new("background", BackgroundPixmap);
+
+    /// <summary>Signed distance to a flat-topped hexagon of circumradius r (negative inside).</summary>
+    public static float HexDistance(float x, float y, float r)
+    {
+        x = MathF.Abs(x);
+        y = MathF.Abs(y);
+        var apothem = r * 0.8660254f;
+        return MathF.Max(y - apothem, x * 0.8660254f + y * 0.5f - apothem);
+    }
+
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private static Pixmap HexagonPixmap(bool filled)
+    {
+        var pm = new Pixmap(HexWidth, HexHeight);
+        var r = HexWidth / 2f - 2f;
+        var sy = (HexWidth * 0.8660254f) / HexHeight; // squash so the hexagon fills the 40 x 34 cell exactly
+        for (var y = 0; y < HexHeight; y++)
+        for (var x = 0; x < HexWidth; x++)
+        {
+            var px = x + 0.5f - HexWidth / 2f;
+            var py = (y + 0.5f - HexHeight / 2f) * sy;
+            var d = HexDistance(px, py, r);
+            if (filled)
+            {
+                var inside = Coverage(d);
+                // brighter rim, softly lit from the top
+                var rim = Math.Clamp(1f + d / 10f, 0f, 1f);
+                var light = 0.86f + 0.14f * (1f - (y / (float)HexHeight));
+                var v = Math.Min(1f, light + rim * 0.25f);
+                pm.Set(x, y, new Color(v, v, v, inside));
+            }
+            else
+            {
+                var ring = Coverage(MathF.Abs(d + 4f) - 3f);
+                var fill = Coverage(d) * 0.16f;
+                pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(ring, fill)));
+            }
+        }
+        return pm;
+    }
+
+    private static Pixmap ShinePixmap()
+    {
+        var pm = new Pixmap(HexWidth, HexHeight);
+        var r = HexWidth / 2f - 10f;
+        var sy = (HexWidth * 0.8660254f) / HexHeight;
+        for (var y = 0; y < HexHeight; y++)
+        for (var x = 0; x < HexWidth; x++)
+        {
+            var px = x + 0.5f - HexWidth / 2f;
+            var py = (y + 0.5f - HexHeight / 2f) * sy;
+            var inside = Coverage(HexDistance(px, py, r));
+            var top = Math.Clamp(1f - (y / (HexHeight * 0.55f)), 0f, 1f);
+            pm.Set(x, y, new Color(1f, 1f, 1f, inside * top * top * 0.45f));
+        }
+        return pm;
+    }
+
+    private static Pixmap GlowPixmap()
+    {
+        const int size = 128;
+        var pm = new Pixmap(size, size);
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            pm.Set(x, y, new Color(1f, 1f, 1f, t * t * t));
+        }
+        return pm;
+    }
+
+    private static Pixmap DotPixmap()
+    {
+        const int size = 32;
+        var pm = new Pixmap(size, size);
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            pm.Set(x, y, new Color(1f, 1f, 1f, MathF.Sqrt(t)));
+        }
+        return pm;
+    }
+
+    private static Pixmap PanelPixmap(int size, float radius)
+    {
+        var pm = new Pixmap(size, size);
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var qx = MathF.Abs(x + 0.5f - half) - (half - radius - 1f);
+            var qy = MathF.Abs(y + 0.5f - half) - (half - radius - 1f);
+            var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+            var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+            var edge = Coverage(MathF.Abs(d + 2f) - 1.5f) * 0.35f;
+            pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(Coverage(d) * 0.85f, edge)));
+        }
+        return pm;
+    }
+
+    private static Pixmap BackgroundPixmap()
+    {
+        const int w = 180, h = 320;
+        var pm = new Pixmap(w, h);
+        var top = Palette.BackgroundTop;
+        var bottom = Palette.BackgroundBottom;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var t = y / (float)(h - 1);
+            var c = Color.Lerp(top, bottom, t);
+            var dx = x / (float)w - 0.5f;
+            var dy = y / (float)h - 0.42f;
+            var glow = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx * 2.2f + dy * dy * 1.1f) * 1.6f);
+            var v = 1f + glow * 0.55f;
+            pm.Set(x, y, new Color(c.r * v, c.g * v, c.b * v, 1f));
+        }
+        return pm;
+    }
+}

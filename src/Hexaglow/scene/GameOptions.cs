@@ -1,0 +1,18 @@
+namespace Hexaglow;
+
+/// <summary>How a run of the game is set up by its host.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The data folder; null uses the default (XDG data folder, or HEXAGLOW_DATA_DIR).</summary>
+    public string dataDir;
+
+    /// <summary>Seed of the random source; null seeds from the clock.</summary>
+    public int? seed;
+
+    /// <summary>The built-in bot plays.</summary>
+    public bool autoplay;
+
+    /// <summary>Window size in pixels; the canvas scales to fit it.</summary>
+    public int screenWidth = 540;
+    public int screenHeight = 960;
+}

@@ -1,0 +1,11 @@
+namespace Hexaglow;
+
+/// <summary>The built scene's main objects, for hosts, tests and the bot.</summary>
+public sealed class GameScene
+{
+    public Canvas canvas;
+    public GameObject background;
+    public RectTransform boardArea;
+    public GameManager gameManager;
+    public readonly GameStats stats = new();
+}

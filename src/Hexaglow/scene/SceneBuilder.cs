@@ -1,0 +1,29 @@
+namespace Hexaglow;
+
+/// <summary>Builds the one game scene in code, as a phone scene would be authored: the canvas, the
+/// background, the board and the controllers.</summary>
+public static class SceneBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public static GameScene Build(World world, GameOptions options)
+    {
+        var scene = new GameScene();
+        world.BeginBuild();
+        try
+        {
+            var root = new GameObject("Canvas", true);
+            scene.canvas = root.AddComponent<Canvas>();
+            scene.canvas.SetReferenceResolution(ReferenceResolution);
+            scene.background = BackgroundBuilder.Build(root.transform);
+            scene.boardArea = BoardBuilder.Build(root.transform, scene);
+            var managers = new GameObject("Managers");
+            scene.gameManager = managers.AddComponent<GameManager>();
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+        return scene;
+    }
+}

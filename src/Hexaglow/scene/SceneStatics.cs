@@ -1,0 +1,10 @@
+namespace Hexaglow;
+
+/// <summary>Class-wide game state belongs to one run; a new scene starts it clean.</summary>
+internal static class SceneStatics
+{
+    public static void ResetAll()
+    {
+        GameManager.ResetStatics();
+    }
+}
