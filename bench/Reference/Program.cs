@@ -52,9 +52,10 @@ var labels = new string[Columns * Rows];
 var fills = new Color[Columns * Rows];
 for (int i = 0; i < labels.Length; i++)
 {
-    int value = 1 << (1 + (i * 7 + i / Columns) % 12);
-    labels[i] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    fills[i] = Raylib.ColorFromHSV((i * 7 + i / Columns) % 12 * 30f, 0.65f, 0.95f);
+    // Twelve values (2 .. 4096) scattered over the board, one hue each.
+    int rank = (i * 7 + i / Columns) % 12;
+    labels[i] = (2 << rank).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    fills[i] = Raylib.ColorFromHSV(rank * 30f, 0.65f, 0.95f);
 }
 var background = new Color(12, 14, 28, 255);
 var textColour = new Color(16, 16, 24, 255);

@@ -169,9 +169,9 @@ internal static class SynthEffects
         });
         SynthVoice.Add(buffer, new SynthTone
         {
-            frequency = 55f, fromFrequency = 150f, glide = 0.03f,
+            frequency = Hz(A1), fromFrequency = 150f, glide = 0.03f,
             duration = 0.45f, attack = 0.002f, release = 0.1f, decay = 0.1f,
-            amplitude = 0.9f, partials = Soft,
+            amplitude = 0.9f, partials = Knock,
         });
         return Finish(buffer);
     }

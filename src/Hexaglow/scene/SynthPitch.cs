@@ -4,6 +4,7 @@ namespace Hexaglow;
 /// that effects over the music always sound in tune; F and B appear only inside pad chords.</summary>
 internal static class SynthPitch
 {
+    public const int A1 = 33;
     public const int D2 = 38, E2 = 40, F2 = 41, G2 = 43, A2 = 45;
     public const int C3 = 48, E3 = 52, G3 = 55, A3 = 57, B3 = 59;
     public const int C4 = 60, D4 = 62, E4 = 64, F4 = 65, G4 = 67, A4 = 69;

@@ -15,7 +15,7 @@ internal static class SynthVoice
     public static void Add(float[] buffer, in SynthTone tone, bool wrap = false)
     {
         int first = Samples(tone.start);
-        int count = Span(buffer, first, Samples(tone.duration), wrap);
+        int count = Audible(buffer, first, Samples(tone.duration), wrap);
         if (count <= 0)
             return;
         var envelope = new SynthEnvelope(count, Samples(tone.attack), Samples(tone.release));
@@ -74,7 +74,7 @@ internal static class SynthVoice
     public static void Add(float[] buffer, in SynthHiss hiss, bool wrap = false)
     {
         int first = Samples(hiss.start);
-        int count = Span(buffer, first, Samples(hiss.duration), wrap);
+        int count = Audible(buffer, first, Samples(hiss.duration), wrap);
         if (count <= 0)
             return;
         var envelope = new SynthEnvelope(count, Samples(hiss.attack), Samples(hiss.release));
@@ -107,7 +107,8 @@ internal static class SynthVoice
     /// <summary>Smooth ramp from 0 at 0 to 1 at 1, flat at both ends so fades never click.</summary>
     public static float Rise(float x) => x * x * (3f - 2f * x);
 
-    private static int Span(float[] buffer, int first, int count, bool wrap)
+    /// <summary>How many samples of a note fit: all of them when wrapping, else up to the end.</summary>
+    private static int Audible(float[] buffer, int first, int count, bool wrap)
     {
         if (wrap)
             return Math.Min(count, buffer.Length);
