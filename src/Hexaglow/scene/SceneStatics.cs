@@ -6,5 +6,7 @@ internal static class SceneStatics
     public static void ResetAll()
     {
         GameManager.ResetStatics();
+        GameData.ResetStatics();
+        SoundManager.ResetStatics();
     }
 }

@@ -1,0 +1,227 @@
+namespace Hexaglow;
+
+/// <summary>Everything the player owns or has reached. Values that outlive a run sit in the preference store;
+/// per-game values live here and reach the saved-games file through each field's record.</summary>
+/// <remarks>The preference store is untrusted: a stored value below zero (coins, levels, counters and flags
+/// are never negative) reads as the property's default. Events are plain delegates: a raise runs over the
+/// handlers attached when it began.</remarks>
+public static class GameData
+{
+    public delegate void OnDataChange();
+
+    public static event OnDataChange OnCoinsChange;
+    public static event OnDataChange OnCoinsAdded;
+    public static event OnDataChange OnCoinsUp;
+    public static event OnDataChange OnCoinsNotEnough;
+    public static event OnDataChange onCombo;
+
+    public static event Action<int> onMaxValueChanged;
+
+    public static event Action onScoresChanged;
+
+    /// <summary>Nothing in the game raises these two; the panel controller listens for a future seller.</summary>
+    public static Action onNewFieldBuying;
+    public static Action onSuccesfulBuying;
+
+    /// <summary>The game in progress of each field, by the name of its shape.</summary>
+    public static Dictionary<string, SaveProgress> gameProperties = new();
+
+    private static int score;
+    private static int topScore;
+    private static int maxCellValue;
+    private static int coinsUp;
+    private static int comboCounter;
+
+    private const string TutorialProgressKey = "tutorialProgress";
+    private const string ContinueCounterKey = "continueCounter";
+    private const string BonusTipShowedKey = "bonusTipShowed";
+    private const string BonusTipShowAfterUseKey = "bonusTipShowAfterUse";
+    private const string CoinsKey = "coins";
+    private const string IsBestScoreKey = "isBestSrore";
+    private const string UndoBonusLevelKey = "undoBonusLevel";
+    private const string HummerBonusLevelKey = "hummerBonusLevel";
+
+    public static int tutorialProgress
+    {
+        get => ReadCount(TutorialProgressKey);
+        set => PlayerPrefs.SetInt(TutorialProgressKey, value);
+    }
+
+    public static int continueCounter
+    {
+        get => ReadCount(ContinueCounterKey);
+        set => PlayerPrefs.SetInt(ContinueCounterKey, value);
+    }
+
+    public static int bonusTipShowed
+    {
+        get => ReadCount(BonusTipShowedKey);
+        set
+        {
+            PlayerPrefs.SetInt(BonusTipShowedKey, value);
+            if (value != 0) GameManager.focusAtBonus?.Invoke();
+        }
+    }
+
+    public static int bonusTipShowAfterUse
+    {
+        get => ReadCount(BonusTipShowAfterUseKey);
+        set => PlayerPrefs.SetInt(BonusTipShowAfterUseKey, value);
+    }
+
+    /// <summary>The balance. Setting a negative balance stores nothing: it is how a buyer learns the
+    /// balance does not cover the price.</summary>
+    public static int coins
+    {
+        get => ReadCount(CoinsKey);
+        set
+        {
+            if (value < 0)
+            {
+                OnCoinsNotEnough?.Invoke();
+                return;
+            }
+            var old = coins;
+            PlayerPrefs.SetInt(CoinsKey, value);
+            OnCoinsChange?.Invoke();
+            if (old < value) OnCoinsAdded?.Invoke();
+        }
+    }
+
+    /// <summary>How often the top score was raised in the current game.</summary>
+    public static int IsBestScore
+    {
+        get => ReadCount(IsBestScoreKey);
+        set => PlayerPrefs.SetInt(IsBestScoreKey, value);
+    }
+
+    public static int UndoBonusLevel
+    {
+        get => ReadCount(UndoBonusLevelKey);
+        set => PlayerPrefs.SetInt(UndoBonusLevelKey, value);
+    }
+
+    public static int HummerBonusLevel
+    {
+        get => ReadCount(HummerBonusLevelKey);
+        set => PlayerPrefs.SetInt(HummerBonusLevelKey, value);
+    }
+
+    public static int Score
+    {
+        get => score;
+        set
+        {
+            score = value;
+            if (topScore < value)
+            {
+                topScore = value;
+                IsBestScore = IsBestScore + 1;
+            }
+            onScoresChanged?.Invoke();
+        }
+    }
+
+    public static int TopScore
+    {
+        get => topScore;
+        set => topScore = value;
+    }
+
+    /// <summary>Index of the highest value level reached in the current game.</summary>
+    public static int MaxCellValue
+    {
+        get => maxCellValue;
+        set
+        {
+            maxCellValue = value;
+            onMaxValueChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Coins earned by the last merge.</summary>
+    public static int CoinsUp
+    {
+        get => coinsUp;
+        set
+        {
+            coinsUp = value;
+            OnCoinsUp?.Invoke();
+        }
+    }
+
+    /// <summary>A combo pulse: shown once by whoever listens, then spent.</summary>
+    public static int ComboCounter
+    {
+        get => comboCounter;
+        set
+        {
+            comboCounter = value;
+            var handlers = onCombo;
+            if (value < 1 || handlers == null) return;
+            handlers();
+            comboCounter = 0;
+        }
+    }
+
+    public static int UndoPrice => Price(UndoBonusLevel, GameConfig.undoTurnDeltaPrice, GameConfig.undoTurnStartPrice);
+
+    public static int HummerPrice => Price(HummerBonusLevel, GameConfig.clearCellsDeltaPrice, GameConfig.clearCellsStartPrice);
+
+    /// <summary>Starts the per-game values of a new game; coins, top score and tutorial progress stay.</summary>
+    public static void ResetOnStart()
+    {
+        continueCounter = 0;
+        bonusTipShowed = 0;
+        bonusTipShowAfterUse = 0;
+        score = 0;
+        MaxCellValue = 2;
+        comboCounter = 0;
+        HummerBonusLevel = 0;
+        UndoBonusLevel = 0;
+        IsBestScore = 0;
+    }
+
+    /// <summary>Empties the record of <paramref name="key"/>, keeping the current top score in it.</summary>
+    public static void ResetDataPropperties(string key)
+    {
+        var record = gameProperties[key];
+        record.cells.Clear();
+        record.nextCells.Clear();
+        record.score = 0;
+        record.topScore = topScore;
+        record.undoLevel = 0;
+        record.hummerLevel = 0;
+    }
+
+    /// <summary>Clears the class-wide state of a previous scene.</summary>
+    internal static void ResetStatics()
+    {
+        OnCoinsChange = null;
+        OnCoinsAdded = null;
+        OnCoinsUp = null;
+        OnCoinsNotEnough = null;
+        onCombo = null;
+        onMaxValueChanged = null;
+        onScoresChanged = null;
+        onNewFieldBuying = null;
+        onSuccesfulBuying = null;
+        gameProperties = new Dictionary<string, SaveProgress>();
+        score = 0;
+        topScore = 0;
+        maxCellValue = 0;
+        coinsUp = 0;
+        comboCounter = 0;
+    }
+
+    /// <summary>A stored count; a negative one (a damaged preference file) reads as the default 0.</summary>
+    private static int ReadCount(string key)
+    {
+        var value = PlayerPrefs.GetInt(key, 0);
+        return value < 0 ? 0 : value;
+    }
+
+    /// <summary>Start price plus delta per level, held at the largest balance so a huge stored level cannot
+    /// wrap into a negative price that would pay the buyer.</summary>
+    private static int Price(int level, int delta, int start) => (int)Math.Min((long)level * delta + start, int.MaxValue);
+}
