@@ -8,5 +8,7 @@ internal static class SceneStatics
         GameManager.ResetStatics();
         GameData.ResetStatics();
         SoundManager.ResetStatics();
+        GameController.ResetStatics();
+        Pool.ResetStatics();
     }
 }

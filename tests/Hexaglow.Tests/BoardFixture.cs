@@ -1,0 +1,80 @@
+namespace Hexaglow.Tests;
+
+/// <summary>The smallest scene the board needs: a pool with tiny tile and cell templates under two holders,
+/// a game manager and the board controller, in a fresh world with clean class-wide state.</summary>
+internal sealed class BoardFixture
+{
+    public readonly World world;
+    public readonly RectTransform fieldHolder;
+    public readonly RectTransform cellsHolder;
+    public readonly Pool pool;
+    public readonly GameManager manager;
+    public readonly GameController board;
+
+    public BoardFixture(float holderRotation = -90f)
+    {
+        Debug.console = null;
+        world = World.Create();
+        GameManager.ResetStatics();
+        GameController.ResetStatics();
+        Pool.ResetStatics();
+        world.BeginBuild();
+        try
+        {
+            var root = new GameObject("Root", true);
+            fieldHolder = Holder("FieldHolder", root.transform, holderRotation);
+            cellsHolder = Holder("CellsHolder", root.transform, holderRotation);
+            var poolObject = GameObject.CreateUI("Pool", root.transform);
+            pool = poolObject.AddComponent<Pool>();
+            pool.ground = new Prefab("Ground", () => Template<ButtonController>("Ground"));
+            pool.cell = new Prefab("Cell", () => Template<HexagonController>("Cell"));
+            pool.fielHolder = fieldHolder;
+            pool.cellsHolder = cellsHolder;
+            var managers = new GameObject("Managers");
+            manager = managers.AddComponent<GameManager>();
+            board = managers.AddComponent<GameController>();
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+    }
+
+    private static RectTransform Holder(string name, Transform parent, float rotation)
+    {
+        var holder = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        holder.anchoredPosition = new Vector2(12f, -30f);
+        holder.localEulerAngles = new Vector3(0f, 0f, rotation);
+        return holder;
+    }
+
+    private static GameObject Template<T>(string name) where T : Component, new()
+    {
+        var go = new GameObject(name, true);
+        go.AddComponent<Image>().color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        go.AddComponent<Button>();
+        go.AddComponent<T>();
+        return go;
+    }
+
+    /// <summary>Makes <paramref name="layout"/> the current field and sets up an empty board on it.</summary>
+    public void SetUpBoard(string layout, int countToSpawn = 3)
+    {
+        manager.SetUpField(new FieldType { shape = Shape.Square, name = "Test", field = layout });
+        manager.countToSpawn = countToSpawn;
+        board.fieldCells = 0;
+        board.SetUpField();
+    }
+
+    /// <summary>Puts a cell from the pool on (i, j), as the rules that place cells do.</summary>
+    public HexagonController PlaceCell(int i, int j)
+    {
+        var cell = board.PasteFromPool();
+        board.cells[i, j] = cell;
+        cell.i = i;
+        cell.j = j;
+        board.TransparentBackCell(i, j, 0);
+        board.cellsOnField++;
+        return cell;
+    }
+}
