@@ -4,6 +4,10 @@ namespace Glowkit.Engine;
 public enum HitShape
 {
     Rect,
+    /// <summary>A flat-topped hexagon filling the rectangle.</summary>
     Hexagon,
+
+    /// <summary>A hexagon with points at the top and bottom of the rectangle.</summary>
+    HexagonTurned,
     Circle,
 }

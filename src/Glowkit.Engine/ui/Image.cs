@@ -19,7 +19,8 @@ public sealed class Image : Graphic
         {
             HitShape.Circle => u * u + v * v <= 1f,
             // flat-topped hexagon filling the rectangle
-            HitShape.Hexagon => MathF.Abs(v) <= 1f && MathF.Abs(u) <= 1f - MathF.Abs(v) * 0.5f,
+            HitShape.Hexagon => MathF.Abs(u) <= 1f - MathF.Abs(v) * 0.5f,
+            HitShape.HexagonTurned => MathF.Abs(v) <= 1f - MathF.Abs(u) * 0.5f,
             _ => true,
         };
     }

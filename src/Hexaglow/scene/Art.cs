@@ -10,6 +10,11 @@ public static class Art
 
     public static readonly Sprite Hexagon = new("hexagon", () => HexagonPixmap(filled: true), HitShape.Hexagon);
     public static readonly Sprite HexagonOutline = new("hexagon-outline", () => HexagonPixmap(filled: false), HitShape.Hexagon);
+
+    /// <summary>The same hexagons drawn a quarter turn round, for objects that the board holders turn by −90°:
+    /// on screen they come out flat-topped again.</summary>
+    public static readonly Sprite HexagonTurned = new("hexagon-turned", () => Transposed(HexagonPixmap(filled: true)), HitShape.HexagonTurned);
+    public static readonly Sprite HexagonOutlineTurned = new("hexagon-outline-turned", () => Transposed(HexagonPixmap(filled: false)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
     public static readonly Sprite Glow = new("glow", GlowPixmap, HitShape.Circle);
     public static readonly Sprite Dot = new("dot", DotPixmap, HitShape.Circle);
@@ -53,6 +58,27 @@ public static class Art
                 var fill = Coverage(d) * 0.16f;
                 pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(ring, fill)));
             }
+        }
+        return pm;
+    }
+
+    /// <summary>The picture turned a quarter counter-clockwise: what is up on screen stays up once the object is
+    /// turned a quarter clockwise.</summary>
+    private static Pixmap Transposed(Pixmap source)
+    {
+        var pm = new Pixmap(source.height, source.width);
+        var src = source.pixels;
+        var dst = pm.pixels;
+        for (var y = 0; y < source.height; y++)
+        for (var x = 0; x < source.width; x++)
+        {
+            var from = (y * source.width + x) * 4;
+            // pixel (x, y) of the source lands at column y, row (width - 1 - x)
+            var to = ((source.width - 1 - x) * pm.width + y) * 4;
+            dst[to] = src[from];
+            dst[to + 1] = src[from + 1];
+            dst[to + 2] = src[from + 2];
+            dst[to + 3] = src[from + 3];
         }
         return pm;
     }

@@ -1,18 +1,39 @@
 namespace Hexaglow;
 
-/// <summary>The board area in the middle of the screen and the holders of ground tiles and cells.</summary>
+/// <summary>The board area in the middle of the screen: the holders of ground tiles and cells, the pool that
+/// fills them and the board controller.</summary>
 internal static class BoardBuilder
 {
     /// <summary>The square the board is fitted into, in canvas units, and where its centre sits.</summary>
     public static readonly Vector2 AreaSize = new(1000f, 1000f);
     public static readonly Vector2 AreaCentre = new(0f, -40f);
 
-    public static RectTransform Build(Transform canvas, GameScene scene)
+    /// <summary>The holders turn the board a quarter clockwise, so a layout reads on screen as it is written:
+    /// a text line is a screen row, its characters run left to right.</summary>
+    public const float HolderTurn = -90f;
+
+    public static void Build(Transform canvas, GameScene scene)
     {
         var area = GameObject.CreateUI("BoardArea", canvas);
-        var rect = (RectTransform)area.transform;
-        rect.sizeDelta = AreaSize;
-        rect.anchoredPosition = AreaCentre;
-        return rect;
+        scene.boardArea = (RectTransform)area.transform;
+        scene.boardArea.sizeDelta = AreaSize;
+        scene.boardArea.anchoredPosition = AreaCentre;
+
+        var holder = GameObject.CreateUI("BoardHolder", area.transform);
+        holder.transform.localEulerAngles = new Vector3(0f, 0f, HolderTurn);
+        scene.boardHolder = (RectTransform)holder.transform;
+        var fieldHolder = (RectTransform)GameObject.CreateUI("FieldHolder", holder.transform).transform;
+        var cellHolder = (RectTransform)GameObject.CreateUI("CellHolder", holder.transform).transform;
+
+        var pool = new GameObject("Pool").AddComponent<Pool>();
+        pool.ground = GroundTemplate.Create();
+        pool.cell = CellTemplate.Create();
+        pool.fielHolder = fieldHolder;
+        pool.cellsHolder = cellHolder;
+
+        var board = new GameObject("Board").AddComponent<GameController>();
+        board.cellHolder = cellHolder;
+        scene.gameController = board;
+        scene.fields = FieldLayouts.Build(AreaSize);
     }
 }

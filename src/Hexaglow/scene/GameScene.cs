@@ -6,6 +6,9 @@ public sealed class GameScene
     public Canvas canvas;
     public GameObject background;
     public RectTransform boardArea;
+    public RectTransform boardHolder;
+    public GameController gameController;
+    public Field fields;
     public GameManager gameManager;
     public readonly GameStats stats = new();
 }

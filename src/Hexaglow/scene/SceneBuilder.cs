@@ -16,9 +16,10 @@ public static class SceneBuilder
             scene.canvas = root.AddComponent<Canvas>();
             scene.canvas.SetReferenceResolution(ReferenceResolution);
             scene.background = BackgroundBuilder.Build(root.transform);
-            scene.boardArea = BoardBuilder.Build(root.transform, scene);
+            BoardBuilder.Build(root.transform, scene);
             var managers = new GameObject("Managers");
             scene.gameManager = managers.AddComponent<GameManager>();
+            managers.AddComponent<InterimFlow>().scene = scene;
         }
         finally
         {
