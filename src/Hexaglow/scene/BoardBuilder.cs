@@ -27,7 +27,7 @@ internal static class BoardBuilder
 
         var pool = new GameObject("Pool").AddComponent<Pool>();
         pool.ground = GroundTemplate.Create();
-        pool.cell = CellTemplate.Create();
+        pool.cell = CellTemplate.Create(scene.sounds);
         pool.fielHolder = fieldHolder;
         pool.cellsHolder = cellHolder;
 

@@ -3,9 +3,10 @@ namespace Hexaglow;
 /// <summary>The cell view: a luminous hexagon with its number.</summary>
 internal static class CellTemplate
 {
-    public static Prefab Create() => new("Cell", Build);
+    /// <summary>The template; every copy shares the scene's one set of synthesised sounds.</summary>
+    public static Prefab Create(SoundBank sounds) => new("Cell", () => Build(sounds));
 
-    private static GameObject Build()
+    private static GameObject Build(SoundBank sounds)
     {
         var go = new GameObject("Cell", true);
         ((RectTransform)go.transform).sizeDelta = GroundTemplate.Size;

@@ -4,6 +4,8 @@ namespace Hexaglow;
 public sealed class GameScene
 {
     public Canvas canvas;
+    public SoundBank sounds;
+    public SoundManager soundManager;
     public GameObject background;
     public RectTransform boardArea;
     public RectTransform boardHolder;

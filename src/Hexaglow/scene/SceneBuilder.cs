@@ -8,7 +8,7 @@ public static class SceneBuilder
 
     public static GameScene Build(World world, GameOptions options)
     {
-        var scene = new GameScene();
+        var scene = new GameScene { sounds = SoundBank.Create() };
         world.BeginBuild();
         try
         {
@@ -18,6 +18,7 @@ public static class SceneBuilder
             scene.background = BackgroundBuilder.Build(root.transform);
             BoardBuilder.Build(root.transform, scene);
             var managers = new GameObject("Managers");
+            scene.soundManager = SoundBuilder.Build(scene.sounds);
             scene.gameManager = managers.AddComponent<GameManager>();
             managers.AddComponent<InterimFlow>().scene = scene;
         }
