@@ -20,6 +20,7 @@ public static class Art
     public static readonly Sprite Dot = new("dot", DotPixmap, HitShape.Circle);
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
     public static readonly Sprite Background = new("background", BackgroundPixmap);
+    public static readonly Sprite Coin = new("coin", CoinPixmap, HitShape.Circle);
 
     /// <summary>Signed distance to a flat-topped hexagon of circumradius r (negative inside).</summary>
     public static float HexDistance(float x, float y, float r)
@@ -143,6 +144,28 @@ public static class Art
             var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
             var edge = Coverage(MathF.Abs(d + 2f) - 1.5f) * 0.35f;
             pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(Coverage(d) * 0.85f, edge)));
+        }
+        return pm;
+    }
+
+    private static Pixmap CoinPixmap()
+    {
+        const int size = 96;
+        var pm = new Pixmap(size, size);
+        var outer = Color.Hex("ffcf4a");
+        var inner = Color.Hex("ffe58f");
+        var edge = Color.Hex("c98a10");
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = x + 0.5f - size / 2f;
+            var dy = y + 0.5f - size / 2f;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var disc = Coverage(r - (size / 2f - 2f));
+            var ring = Coverage(MathF.Abs(r - size * 0.33f) - 2.5f);
+            var rim = Coverage(MathF.Abs(r - (size / 2f - 4f)) - 2f);
+            var c = Color.Lerp(Color.Lerp(outer, inner, (1f - (y / (float)size)) * 0.6f), edge, Math.Max(ring, rim));
+            pm.Set(x, y, c.WithAlpha(disc));
         }
         return pm;
     }

@@ -23,6 +23,7 @@ internal static class BoardBuilder
         holder.transform.localEulerAngles = new Vector3(0f, 0f, HolderTurn);
         scene.boardHolder = (RectTransform)holder.transform;
         var fieldHolder = (RectTransform)GameObject.CreateUI("FieldHolder", holder.transform).transform;
+        scene.fieldReveal = BuildReveal(fieldHolder.gameObject, scene.sounds);
         var cellHolder = (RectTransform)GameObject.CreateUI("CellHolder", holder.transform).transform;
 
         var pool = new GameObject("Pool").AddComponent<Pool>();
@@ -35,5 +36,16 @@ internal static class BoardBuilder
         board.cellHolder = cellHolder;
         scene.gameController = board;
         scene.fields = FieldLayouts.Build(AreaSize);
+    }
+
+    private static FieldReveal BuildReveal(GameObject fieldHolder, SoundBank sounds)
+    {
+        fieldHolder.AddComponent<CanvasGroup>();
+        var fade = fieldHolder.AddComponent<UITweenGroupAlpha>();
+        fade.duration = 0.6f;
+        var reveal = fieldHolder.AddComponent<FieldReveal>();
+        reveal.fade = fade;
+        reveal.sound = sounds.cellAppear;
+        return reveal;
     }
 }

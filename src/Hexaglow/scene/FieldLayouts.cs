@@ -195,7 +195,8 @@ public static class FieldLayouts
                 continue;
             }
             var screenSize = Place(field, digits, boardArea);
-            field.nextCellStartPosition = Vector3.Zero;
+            // centre the row of next cells on its holder: slots are 34 / 1.3 units apart
+            field.nextCellStartPosition = new Vector3(-(field.cellsToSpawn - 1) * (34f / 1.3f) / 2f, 0f, 0f);
             field.fieldView = Picture(field, digits, screenSize);
             fields.Add(field);
         }

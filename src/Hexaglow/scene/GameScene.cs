@@ -7,8 +7,10 @@ public sealed class GameScene
     public SoundBank sounds;
     public SoundManager soundManager;
     public GameObject background;
+    public GameObject hud;
     public RectTransform boardArea;
     public RectTransform boardHolder;
+    public FieldReveal fieldReveal;
     public GameController gameController;
     public Field fields;
     public GameManager gameManager;

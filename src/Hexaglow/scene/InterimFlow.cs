@@ -16,5 +16,6 @@ internal sealed class InterimFlow : Component
         var board = GameController.instance;
         board.fieldCells = 0;
         board.SetUpField();
+        scene.fieldReveal.Reveal();
     }
 }

@@ -17,6 +17,7 @@ public static class SceneBuilder
             scene.canvas.SetReferenceResolution(ReferenceResolution);
             scene.background = BackgroundBuilder.Build(root.transform);
             BoardBuilder.Build(root.transform, scene);
+            HudBuilder.Build(root.transform, scene);
             var managers = new GameObject("Managers");
             scene.soundManager = SoundBuilder.Build(scene.sounds);
             scene.gameManager = managers.AddComponent<GameManager>();
