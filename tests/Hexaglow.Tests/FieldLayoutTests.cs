@@ -176,7 +176,9 @@ public sealed class FieldLayoutTests
 
         Assert.False(string.IsNullOrWhiteSpace(field.name));
         Assert.Equal(OpenState.Open, field.openState);
-        Assert.Equal(Vector3.Zero, field.nextCellStartPosition);
+        var row = new GenerateField { currentField = field };
+        var rowMiddle = (row.NextCellPosition(0, 0) + row.NextCellPosition(field.cellsToSpawn - 1, 0)) / 2f;
+        Assert.Equal(0f, rowMiddle.X, 3); // the row of next cells is centred on its holder
         Assert.InRange(lines, 1, GameConfig.maxWidth);
         Assert.InRange(rows, 1, GameConfig.maxHeight);
         Assert.InRange(playable, 40, 100);
