@@ -67,12 +67,7 @@ public sealed class HeadlessGame : IDisposable
         return button != null;
     }
 
-    public Vector2 ScreenCentreOf(GameObject target)
-    {
-        var rect = (RectTransform)target.transform;
-        var centre = Vector2.Transform(rect.rect.center, rect.localToWorldMatrix);
-        return scene.canvas.CanvasToScreen(centre);
-    }
+    public Vector2 ScreenCentreOf(GameObject target) => scene.canvas.ScreenCentreOf((RectTransform)target.transform);
 
     /// <summary>The back key (Escape), seen by the next frame.</summary>
     public void Back()

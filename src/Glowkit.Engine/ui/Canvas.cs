@@ -22,6 +22,9 @@ public sealed class Canvas : Component
         return new Vector2((screen.X - Screen.width / 2f) / s, (Screen.height / 2f - screen.Y) / s);
     }
 
+    /// <summary>Where the centre of a UI rectangle lies on screen, in pixels.</summary>
+    public Vector2 ScreenCentreOf(RectTransform rect) => CanvasToScreen(Vector2.Transform(rect.rect.center, rect.localToWorldMatrix));
+
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
         var s = scaleFactor;

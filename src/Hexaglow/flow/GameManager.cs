@@ -19,6 +19,12 @@ public sealed class GameManager : Component
     public int countToClear;
     public int countToSpawn;
 
+    /// <summary>The game-flow state the rest of the game reads.</summary>
+    public State state { get; set; } = State.MAIN_MENU;
+
+    /// <summary>Raised when the board is full; the flow ends the game.</summary>
+    public event Action onGameOver;
+
     /// <summary>Clears the class-wide state of a previous scene.</summary>
     internal static void ResetStatics()
     {
@@ -29,6 +35,9 @@ public sealed class GameManager : Component
     }
 
     protected override void Awake() => instance = this;
+
+    /// <summary>The board is full: the game is over.</summary>
+    public void GameOver() => onGameOver?.Invoke();
 
     /// <summary>Makes <paramref name="current"/> the field being played; its shape's name is the save key.</summary>
     public void SetUpField(FieldType current)
