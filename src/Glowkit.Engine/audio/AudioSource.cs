@@ -18,8 +18,14 @@ public sealed class AudioSource : Component
     /// <summary>Rises with every <see cref="Play"/>, so a host can tell a restart from a running sound.</summary>
     public int playCount { get; private set; }
 
+    private int _playFrame = -1;
+
     /// <summary>The volume the listener hears: own volume times the mixer group's current volume.</summary>
     public float effectiveVolume => volume * (outputAudioMixerGroup?.volume ?? 1f);
+
+    protected internal override void Awake() => gameObject.world.AddAudioSource(this);
+
+    protected internal override void OnDestroy() => gameObject.world.RemoveAudioSource(this);
 
     protected internal override void OnEnable()
     {
@@ -28,9 +34,12 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
+    /// <summary>Starts the clip from the beginning; the cursor moves from the next frame on. A source that is not
+    /// active and enabled plays nothing, so it does not start.</summary>
     public void Play()
     {
-        if (clip == null) return;
+        if (clip == null || !isActiveAndEnabled) return;
+        _playFrame = gameObject.world.frameCount;
         time = 0f;
         isPlaying = true;
         playCount++;
@@ -44,7 +53,12 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        if (!isPlaying) return;
+        if (!isPlaying || _playFrame == gameObject.world.frameCount) return;
+        if (clip == null)
+        {
+            Stop();
+            return;
+        }
         time += Time.deltaTime * pitch;
         var length = clip.length;
         if (time < length) return;

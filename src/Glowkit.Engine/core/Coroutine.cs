@@ -11,6 +11,7 @@ public sealed class Coroutine
     internal readonly List<IEnumerator> stack = new(2);
     internal Wait wait;
     internal int yieldFrame;
+    internal int yieldFixedStep;
     internal float resumeTime;
     internal Func<bool> predicate;
     internal Coroutine awaited;

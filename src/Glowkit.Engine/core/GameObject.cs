@@ -6,6 +6,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new();
     private bool _activeSelf = true;
     internal bool activeCached;
+    internal bool settlePending; // marked by an activation change whose hooks have not run yet
+    private bool _changingActivation;
 
     public Transform transform { get; }
     public World world { get; }
@@ -33,11 +35,26 @@ public sealed class GameObject : EngineObject
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => activeCached && !isDestroyed;
 
+    /// <summary>Refused, with a warning, from a hook run by this object's own activation change: the change
+    /// under way would otherwise be undone half-way through.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        if (_changingActivation)
+        {
+            Debug.LogWarning("SetActive(" + value + ") ignored: '" + name + "' is already being activated or deactivated");
+            return;
+        }
         _activeSelf = value;
-        world.RefreshActivation(this);
+        _changingActivation = true;
+        try
+        {
+            world.RefreshActivation(this);
+        }
+        finally
+        {
+            _changingActivation = false;
+        }
     }
 
     internal bool ComputeActive()

@@ -27,7 +27,7 @@ internal sealed class Scheduler
         if (routine == null) return null;
         if (!owner.gameObject.activeInHierarchy)
         {
-            Debug.LogWarning("Coroutine couldn't be started because the game object '" + owner.gameObject.name + "' is inactive!");
+            Debug.LogWarning("Step function not started: game object '" + owner.gameObject.name + "' is inactive");
             return null;
         }
         var co = new Coroutine(owner, routine);
@@ -72,15 +72,23 @@ internal sealed class Scheduler
     public void CancelInvoke(Component owner, Action action)
     {
         for (var k = _calls.Count - 1; k >= 0; k--)
-            if (_calls[k].owner == owner && (action == null || _calls[k].action == action)) _calls.RemoveAt(k);
+            if (Matches(_calls[k], owner, action)) _calls.RemoveAt(k);
+        // calls already due this frame but not yet run are cancelled too
+        for (var k = 0; k < _dueCalls.Count; k++)
+            if (Matches(_dueCalls[k], owner, action)) _dueCalls[k] = default;
     }
 
     public bool IsInvoking(Component owner, Action action)
     {
         foreach (var call in _calls)
-            if (call.owner == owner && (action == null || call.action == action)) return true;
+            if (Matches(call, owner, action)) return true;
+        foreach (var call in _dueCalls)
+            if (Matches(call, owner, action)) return true;
         return false;
     }
+
+    private static bool Matches(in DelayedCall call, Component owner, Action action) =>
+        call.action != null && call.owner == owner && (action == null || call.action == action);
 
     /// <summary>Resumes the step functions that wait for a frame, for time or for a condition, then the due delayed calls.</summary>
     public void ResumeFrameWaits()
@@ -123,17 +131,25 @@ internal sealed class Scheduler
         }
     }
 
-    public void ResumeEndOfFrame() => ResumeKind(Coroutine.Wait.EndOfFrame, int.MaxValue);
-
-    public void ResumeFixedUpdate() => ResumeKind(Coroutine.Wait.FixedUpdate, _world.frameCount);
-
-    private void ResumeKind(Coroutine.Wait kind, int beforeFrame)
+    public void ResumeEndOfFrame()
     {
         var count = _routines.Count;
         for (var k = 0; k < count; k++)
         {
             var co = _routines[k];
-            if (!co.isDone && co.wait == kind && co.yieldFrame < beforeFrame) Advance(co);
+            if (!co.isDone && co.wait == Coroutine.Wait.EndOfFrame) Advance(co);
+        }
+    }
+
+    /// <summary>Resumes the step functions that yielded before the fixed step now running, once per fixed step.</summary>
+    public void ResumeFixedUpdate()
+    {
+        var step = _world.fixedStepCount;
+        var count = _routines.Count;
+        for (var k = 0; k < count; k++)
+        {
+            var co = _routines[k];
+            if (!co.isDone && co.wait == Coroutine.Wait.FixedUpdate && co.yieldFixedStep < step) Advance(co);
         }
     }
 
@@ -147,9 +163,11 @@ internal sealed class Scheduler
             _dueCalls.Add(call);
             _calls.RemoveAt(k--);
         }
-        foreach (var call in _dueCalls)
+        for (var k = 0; k < _dueCalls.Count; k++)
         {
-            if (call.owner.isDestroyed) continue;
+            var call = _dueCalls[k];
+            if (call.action == null || call.owner.isDestroyed) continue;
+            _dueCalls[k] = default;
             try
             {
                 call.action();
@@ -212,6 +230,7 @@ internal sealed class Scheduler
                 return true;
             case WaitForFixedUpdate:
                 co.wait = Coroutine.Wait.FixedUpdate;
+                co.yieldFixedStep = _world.fixedStepCount;
                 return true;
             case WaitWhile whileWait:
                 co.wait = Coroutine.Wait.While;

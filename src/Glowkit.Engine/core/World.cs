@@ -15,15 +15,23 @@ public sealed class World
     private readonly List<Component> _startBuffer = new(64);
     private readonly List<(EngineObject target, float due)> _toDestroy = new(16);
     private readonly List<GameObject> _walk = new(64);
+    private readonly List<GameObject> _settle = new(64);
+    private readonly List<Transform> _doomed = new(64);
     private int _buildDepth;
-    private float _fixedTime;
 
     internal readonly Scheduler scheduler;
     internal readonly Stopwatch clock = Stopwatch.StartNew();
 
-    public float time { get; private set; }
+    // the clock adds up in double precision, so long runs keep frame-accurate times
+    private double _time;
+
+    public float time => (float)_time;
     public float deltaTime { get; private set; }
     public int frameCount { get; private set; }
+
+    /// <summary>Fixed steps run so far; one every <see cref="Time.fixedDeltaTime"/> of game time.</summary>
+    internal int fixedStepCount { get; private set; }
+
     public PointerInput pointer { get; }
     public bool backPressed { get; set; }
 
@@ -58,6 +66,15 @@ public sealed class World
     }
 
     public IReadOnlyList<GameObject> roots => _roots;
+
+    private readonly List<AudioSource> _audioSources = new(32);
+
+    /// <summary>Every awake, not yet destroyed audio source, so a host can mirror them without a tree walk.</summary>
+    public IReadOnlyList<AudioSource> audioSources => _audioSources;
+
+    internal void AddAudioSource(AudioSource source) => _audioSources.Add(source);
+
+    internal void RemoveAudioSource(AudioSource source) => _audioSources.Remove(source);
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
@@ -94,7 +111,7 @@ public sealed class World
         c.hasUpdate = HookCache.Overrides(type, nameof(Component.Update));
         c.hasLateUpdate = HookCache.Overrides(type, nameof(Component.LateUpdate));
         if (c.hasUpdate || c.hasLateUpdate) _updatable.Add(c);
-        if (building || !c.gameObject.activeCached) return;
+        if (building || !c.gameObject.activeCached || c.gameObject.settlePending) return;
         c.awoken = true;
         Call(c, HookKind.Awake);
         if (c.enabled && c.gameObject.activeCached) Enable(c);
@@ -102,41 +119,60 @@ public sealed class World
 
     // ---- activation -----------------------------------------------------------------------------
 
+    /// <summary>Brings the hooks of <paramref name="go"/>'s subtree in line with its active state. The whole subtree
+    /// is marked first, so a hook sees every descendant's new state (an Awake finds its children active); then
+    /// the hooks run, parents before children, components in the order added.</summary>
     internal void RefreshActivation(GameObject go, bool deep = false)
     {
         if (building) return;
+        // hooks may activate or deactivate other objects: nested calls use the tail of the list and clear it again
+        var first = _settle.Count;
+        Mark(go, deep);
+        var end = _settle.Count;
+        for (var k = first; k < end; k++) Settle(_settle[k]);
+        _settle.RemoveRange(first, end - first);
+    }
+
+    private void Mark(GameObject go, bool deep)
+    {
         var now = go.ComputeActive();
-        var changed = now != go.activeCached;
-        if (!changed && !deep) return;
+        if (now == go.activeCached && !deep) return;
         go.activeCached = now;
+        go.settlePending = true;
+        _settle.Add(go);
+        var children = go.transform.children;
+        for (var k = 0; k < children.Count; k++) Mark(children[k].gameObject, deep);
+    }
+
+    private void Settle(GameObject go)
+    {
+        go.settlePending = false;
         var components = go.components;
-        if (now)
-        {
-            for (var k = 0; k < components.Count; k++)
-            {
-                var c = components[k];
-                if (c.isDestroyed) continue;
-                if (!c.awoken)
-                {
-                    c.awoken = true;
-                    Call(c, HookKind.Awake);
-                }
-                if (go.activeCached && c.enabled && !c.enabledCached && !c.isDestroyed) Enable(c);
-            }
-        }
-        else if (changed)
+        if (!go.activeCached)
         {
             for (var k = 0; k < components.Count; k++)
                 if (components[k].enabledCached) Disable(components[k]);
             scheduler.StopAllOn(go);
+            return;
         }
-        var children = go.transform.children;
-        for (var k = 0; k < children.Count; k++) RefreshActivation(children[k].gameObject, deep);
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (c.isDestroyed) continue;
+            if (!c.awoken)
+            {
+                c.awoken = true;
+                Call(c, HookKind.Awake);
+            }
+            if (!go.activeCached || c.isDestroyed || c.enabled == c.enabledCached) continue;
+            if (c.enabled) Enable(c);
+            else Disable(c);
+        }
     }
 
     internal void RefreshEnabled(Component c)
     {
-        if (building || c.isDestroyed) return;
+        if (building || c.isDestroyed || c.gameObject.settlePending) return;
         var should = c.enabled && c.gameObject.activeCached;
         if (should == c.enabledCached) return;
         if (should) Enable(c);
@@ -184,7 +220,7 @@ public sealed class World
                 break;
             case Component c:
                 if (c.enabledCached) Disable(c);
-                Call(c, HookKind.OnDestroy);
+                if (c.awoken) Call(c, HookKind.OnDestroy);
                 c.isDestroyed = true;
                 scheduler.Forget(c);
                 c.gameObject.components.Remove(c);
@@ -195,9 +231,20 @@ public sealed class World
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.transform.children) DestroyTree(child.gameObject);
-        foreach (var c in go.components)
+        if (go.isDestroyed) return;
+        // destroy hooks may move objects out of the tree (back to a pool): walk a copy of the children, nested
+        // calls using its tail, and spare whatever has left this parent meanwhile
+        var first = _doomed.Count;
+        var children = go.transform.children;
+        for (var k = 0; k < children.Count; k++) _doomed.Add(children[k]);
+        var end = _doomed.Count;
+        for (var k = first; k < end; k++)
+            if (_doomed[k].parent == go.transform) DestroyTree(_doomed[k].gameObject);
+        _doomed.RemoveRange(first, end - first);
+        var components = go.components;
+        for (var k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (c.awoken) Call(c, HookKind.OnDestroy);
             c.isDestroyed = true;
             scheduler.Forget(c);
@@ -215,12 +262,13 @@ public sealed class World
     {
         frameCount++;
         deltaTime = dt;
-        time += dt;
+        _time += dt;
 
         RunPendingStarts();
-        while (_fixedTime + Time.fixedDeltaTime <= time + 1e-5f)
+        // counted rather than summed, so the steps never drift from the clock
+        while ((fixedStepCount + 1) * (double)Time.fixedDeltaTime <= time + 1e-5)
         {
-            _fixedTime += Time.fixedDeltaTime;
+            fixedStepCount++;
             scheduler.ResumeFixedUpdate();
         }
         RunUpdates(late: false);

@@ -8,11 +8,16 @@ public static class RandomSource
 
     public static void InitState(int seed) => _random = new Random(seed);
 
-    /// <summary>Uniform in [min, max); max when the range is empty.</summary>
+    /// <summary>Uniform in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * value;
+    public static float Range(float min, float max)
+    {
+        var v = min + (max - min) * value;
+        // rounding can step one unit past an end
+        return max >= min ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public static float value => _random.Next(FloatSteps + 1) / (float)FloatSteps;

@@ -5,7 +5,8 @@ namespace Glowkit.Engine;
 public sealed class DrawList
 {
     private const int CanvasLayer = 2;
-    private static readonly ItemOrder _order = new();
+    // a Comparison rather than an IComparer: sorting with a comparer object allocates a delegate on every call
+    private static readonly Comparison<DrawItem> _order = Compare;
     private readonly List<DrawItem> _items = new(512);
 
     public List<DrawItem> items => _items;
@@ -50,7 +51,8 @@ public sealed class DrawList
                         canvas, canvas == null ? sprite.sortingLayer : CanvasLayer, canvas == null ? sprite.sortingOrder : canvas.sortingOrder, null);
                     break;
                 case ParticleSystem particles when particles.particleCount > 0:
-                    Add(DrawKind.Particles, particles, parentMatrix, default, Color.white, alpha, canvas,
+                    // particles are simulated in world space: their positions need no transform of their own
+                    Add(DrawKind.Particles, particles, Matrix3x2.Identity, default, Color.white, alpha, canvas,
                         canvas == null ? 1 : CanvasLayer, canvas == null ? particles.sortingOrder : canvas.sortingOrder, null);
                     break;
             }
@@ -87,13 +89,10 @@ public sealed class DrawList
         });
     }
 
-    private sealed class ItemOrder : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            return a.sequence.CompareTo(b.sequence);
-        }
+        if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+        if (a.order != b.order) return a.order.CompareTo(b.order);
+        return a.sequence.CompareTo(b.sequence);
     }
 }

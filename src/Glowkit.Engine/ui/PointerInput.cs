@@ -51,17 +51,22 @@ public sealed class PointerInput
         return button != null && button.IsInteractable() ? button : null;
     }
 
-    /// <summary>The topmost active raycast target under the screen point, in drawing order.</summary>
+    /// <summary>The topmost active raycast target under the screen point, in drawing order: canvases by sorting
+    /// order (later roots on top among equals), then tree order within a canvas.</summary>
     public Graphic Raycast(Vector2 screen)
     {
         Graphic best = null;
+        var bestOrder = int.MinValue;
         var roots = _world.roots;
         for (var k = 0; k < roots.Count; k++)
         {
             var canvas = roots[k].GetComponent<Canvas>();
-            if (canvas == null || !roots[k].activeInHierarchy) continue;
+            if (canvas == null || !roots[k].activeInHierarchy || canvas.sortingOrder < bestOrder) continue;
             var point = canvas.ScreenToCanvas(screen);
-            best = Walk(roots[k].transform, point, best);
+            var hit = Walk(roots[k].transform, point, null);
+            if (hit == null) continue;
+            best = hit;
+            bestOrder = canvas.sortingOrder;
         }
         return best;
     }

@@ -14,5 +14,6 @@ public sealed class GameScene
     public GameController gameController;
     public Field fields;
     public GameManager gameManager;
+    public InterimFlow interimFlow;
     public readonly GameStats stats = new();
 }

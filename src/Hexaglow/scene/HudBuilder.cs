@@ -19,22 +19,18 @@ internal static class HudBuilder
         ((RectTransform)hud.transform).Stretch();
         scene.hud = hud;
 
-        var scoreLabel = Label(hud.transform, "ScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 95f), 34, Palette.TextDim);
-        scoreLabel.rectTransform.sizeDelta = new Vector2(400f, 50f);
-        var score = Label(hud.transform, "Score", "0", ScorePosition, 120, Palette.TextBright);
-        score.rectTransform.sizeDelta = new Vector2(420f, 140f);
+        Ui.Label(hud.transform, "ScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 95f), 34, Palette.TextDim);
+        var score = Ui.Label(hud.transform, "Score", "0", ScorePosition, 120, Palette.TextBright, 420f);
         score.gameObject.AddComponent<Score>();
         Glow(score);
 
-        var bestLabel = Label(hud.transform, "BestLabel", "BEST", BestPosition + new Vector2(-60f, 0f), 34, Palette.TextDim);
-        bestLabel.rectTransform.sizeDelta = new Vector2(110f, 50f);
+        var bestLabel = Ui.Label(hud.transform, "BestLabel", "BEST", BestPosition + new Vector2(-60f, 0f), 34, Palette.TextDim, 110f);
         bestLabel.alignment = TextAnchor.MiddleRight;
-        var best = Label(hud.transform, "TopScore", "0", BestPosition + new Vector2(110f, 0f), 44, Palette.Accent);
-        best.rectTransform.sizeDelta = new Vector2(200f, 56f);
+        var best = Ui.Label(hud.transform, "TopScore", "0", BestPosition + new Vector2(110f, 0f), 44, Palette.Accent, 200f);
         best.alignment = TextAnchor.MiddleLeft;
         best.gameObject.AddComponent<TopScore>();
 
-        var pill = Card(hud.transform, "CoinsPill", CoinsPosition, new Vector2(300f, 110f));
+        var pill = Ui.Card(hud.transform, "CoinsPill", CoinsPosition, new Vector2(300f, 110f), Palette.PanelFill);
         var coinIcon = GameObject.CreateUI("CoinIcon", pill.transform);
         var iconRect = (RectTransform)coinIcon.transform;
         iconRect.sizeDelta = new Vector2(76f, 76f);
@@ -42,14 +38,12 @@ internal static class HudBuilder
         var icon = coinIcon.AddComponent<Image>();
         icon.sprite = Art.Coin;
         icon.raycastTarget = false;
-        var coins = Label(pill.transform, "Coins", "0", new Vector2(35f, 0f), 56, Palette.TextBright);
-        coins.rectTransform.sizeDelta = new Vector2(180f, 80f);
+        var coins = Ui.Label(pill.transform, "Coins", "0", new Vector2(35f, 0f), 56, Palette.TextBright, 180f);
         coins.alignment = TextAnchor.MiddleLeft;
         coins.gameObject.AddComponent<Coins>();
 
-        var next = Card(hud.transform, "NextCard", NextCardPosition, NextCardSize);
-        var nextLabel = Label(next.transform, "NextLabel", "NEXT", new Vector2(0f, NextCardSize.Y / 2f - 40f), 32, Palette.TextDim);
-        nextLabel.rectTransform.sizeDelta = new Vector2(180f, 44f);
+        var next = Ui.Card(hud.transform, "NextCard", NextCardPosition, NextCardSize, Palette.PanelFill);
+        Ui.Label(next.transform, "NextLabel", "NEXT", new Vector2(0f, NextCardSize.Y / 2f - 40f), 32, Palette.TextDim, 180f);
         var holder = GameObject.CreateUI("NextFieldHolder", next.transform);
         var holderRect = (RectTransform)holder.transform;
         holderRect.anchoredPosition = new Vector2(0f, -20f);
@@ -60,34 +54,10 @@ internal static class HudBuilder
         scene.gameController.nextCellScale = new Vector3(0.8f, 0.8f, 0.8f);
     }
 
-    private static Text Label(Transform parent, string name, string content, Vector2 position, int size, Color color)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        ((RectTransform)go.transform).anchoredPosition = position;
-        var text = go.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        return text;
-    }
-
     private static void Glow(Text text)
     {
         var shadow = text.gameObject.AddComponent<Shadow>();
         shadow.effectColor = new Color(0.35f, 0.55f, 1f, 0.35f);
         shadow.effectDistance = new Vector2(0f, -4f);
-    }
-
-    private static GameObject Card(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = (RectTransform)go.transform;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        var image = go.AddComponent<Image>();
-        image.sprite = Art.Panel;
-        image.color = Palette.PanelFill;
-        image.raycastTarget = false;
-        return go;
     }
 }

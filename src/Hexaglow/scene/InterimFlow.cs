@@ -1,21 +1,61 @@
 namespace Hexaglow;
 
-/// <summary>Until the game flow exists: shows the Hexagon field's empty board at start. The flow replaces this.</summary>
-internal sealed class InterimFlow : Component
+/// <summary>Until the game flow exists: plays the Hexagon field. At start it sets the board up; a full board
+/// shows a game-over card after a short pause, and its button starts the next game.</summary>
+public sealed class InterimFlow : Component
 {
+    private const float GameOverDelay = 1.6f;
+
     public GameScene scene;
 
+    /// <summary>The game-over card's button that starts the next game.</summary>
+    public GameObject restartButton;
+    public GameObject overlay;
+    public Text finalScore;
+
+    public bool isGameOver { get; private set; }
+
     protected override void Start()
+    {
+        GameManager.instance.onGameOver += OnGameOver;
+        StartGame();
+    }
+
+    private void StartGame()
     {
         var field = Array.Find(scene.fields.fields, f => f.shape == Shape.Hexagon);
         var manager = GameManager.instance;
         manager.countToSpawn = field.cellsToSpawn;
         manager.countToClear = field.cellsToSpawn;
         manager.SetUpField(field);
+        manager.state = State.IN_GAME;
         scene.boardHolder.localScale = field.scale;
         var board = GameController.instance;
         board.fieldCells = 0;
         board.SetUpField();
         scene.fieldReveal.Reveal();
+        scene.stats.games++;
+    }
+
+    private void OnGameOver()
+    {
+        isGameOver = true;
+        GameManager.instance.state = State.GAME_OVER;
+        SoundManager.Instance?.PlaySfx(scene.sounds.gameOver, 1f);
+        Invoke(ShowCard, GameOverDelay);
+    }
+
+    private void ShowCard()
+    {
+        finalScore.text = NumberStrings.Get(GameData.Score);
+        overlay.SetActive(true);
+    }
+
+    /// <summary>The card's button: clears the board and starts again.</summary>
+    public void NewGame()
+    {
+        overlay.SetActive(false);
+        isGameOver = false;
+        StartGame();
     }
 }

@@ -21,7 +21,9 @@ public static class SceneBuilder
             var managers = new GameObject("Managers");
             scene.soundManager = SoundBuilder.Build(scene.sounds);
             scene.gameManager = managers.AddComponent<GameManager>();
-            managers.AddComponent<InterimFlow>().scene = scene;
+            scene.interimFlow = managers.AddComponent<InterimFlow>();
+            scene.interimFlow.scene = scene;
+            scene.interimFlow.overlay = GameOverCardBuilder.Build(root.transform, scene.interimFlow);
         }
         finally
         {

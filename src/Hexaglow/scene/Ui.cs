@@ -1,0 +1,43 @@
+namespace Hexaglow;
+
+/// <summary>Small builders for the labels and cards every screen is made of.</summary>
+internal static class Ui
+{
+    public static Text Label(Transform parent, string name, string content, Vector2 position, int size, Color color, float width = 400f)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rect = (RectTransform)go.transform;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = new Vector2(width, size * 1.3f);
+        var text = go.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = color;
+        return text;
+    }
+
+    /// <summary>A rounded translucent card; it takes no taps unless it is made a button.</summary>
+    public static Image Card(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rect = (RectTransform)go.transform;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        var image = go.AddComponent<Image>();
+        image.sprite = Art.Panel;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A card with a centred caption that raises <paramref name="onClick"/> when tapped.</summary>
+    public static Button TextButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color fill, Color ink, Action onClick)
+    {
+        var card = Card(parent, name, position, size, fill);
+        card.raycastTarget = true;
+        var button = card.gameObject.AddComponent<Button>();
+        button.onClick += onClick;
+        Label(card.transform, name + "Label", caption, Vector2.Zero, (int)(size.Y * 0.42f), ink, size.X - 40f);
+        return button;
+    }
+}

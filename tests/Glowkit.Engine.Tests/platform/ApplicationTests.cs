@@ -1,0 +1,47 @@
+namespace Glowkit.Engine.Tests;
+
+public sealed class ApplicationTests : EngineTest
+{
+    private readonly List<string> _opened = new();
+
+    public ApplicationTests() => Application.urlOpener = _opened.Add;
+
+    public override void Dispose()
+    {
+        Application.urlOpener = null;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy", true)]
+    [InlineData("http://example.com/?q=a b", true)]
+    [InlineData("HTTPS://EXAMPLE.COM/", true)]
+    [InlineData("mailto:someone@example.com?subject=Hexaglow", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("C:\\Windows\\notepad.exe", false)]
+    [InlineData("ftp://example.com/file", false)]
+    [InlineData("tel:123456", false)]
+    [InlineData("intent://scan/#Intent;end", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("example.com", false)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData(null, false)]
+    public void OpenURL_OpensHttpHttpsAndMailtoOnly(string url, bool opens)
+    {
+        Assert.Equal(opens, Application.OpenURL(url));
+
+        Assert.Equal(opens ? 1 : 0, _opened.Count);
+        if (opens) Assert.StartsWith(url.Split(':')[0].ToLowerInvariant() + ":", _opened[0]);
+        if (opens) Assert.DoesNotContain(" ", _opened[0]);
+    }
+
+    [Fact]
+    public void OpenURL_RefusalsAreLogged()
+    {
+        Application.OpenURL("javascript:alert(1)");
+        Assert.Equal(1, LogLinesContaining("javascript:alert(1)"));
+    }
+}

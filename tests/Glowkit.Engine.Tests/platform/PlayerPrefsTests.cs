@@ -1,0 +1,153 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Glowkit.Engine.Tests;
+
+public sealed class PlayerPrefsTests : EngineTest
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glowkit-prefs-" + Guid.NewGuid().ToString("N"));
+
+    private string PrefsFile => Path.Combine(_folder, "prefs.json");
+
+    public PlayerPrefsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        PlayerPrefs.Load(_folder);
+    }
+
+    public override void Dispose()
+    {
+        PlayerPrefs.Load(null);
+        Directory.Delete(_folder, recursive: true);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Values_AreWrittenAtTheEndOfTheFrame_AndSurviveAReload()
+    {
+        PlayerPrefs.SetInt("BestScore", 4096);
+        PlayerPrefs.SetInt("Sound", 0);
+        PlayerPrefs.SetInt("Gone", 5);
+        PlayerPrefs.DeleteKey("Gone");
+        Assert.False(File.Exists(PrefsFile));
+
+        world.Step(Dt);
+        Assert.True(File.Exists(PrefsFile));
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(4096, PlayerPrefs.GetInt("BestScore"));
+        Assert.Equal(0, PlayerPrefs.GetInt("Sound", 1));
+        Assert.True(PlayerPrefs.HasKey("Sound"));
+        Assert.False(PlayerPrefs.HasKey("Gone"));
+        Assert.Equal(-1, PlayerPrefs.GetInt("Gone", -1));
+    }
+
+    [Fact]
+    public void Writes_AreAtomic_NoTemporaryFileIsLeft_AndTheFileAlwaysParses()
+    {
+        File.WriteAllText(PrefsFile + ".tmp", "left over from a crash");
+        for (var k = 0; k < 5; k++)
+        {
+            PlayerPrefs.SetInt("Round", k);
+            PlayerPrefs.Save();
+            Assert.False(File.Exists(PrefsFile + ".tmp"));
+            using var doc = JsonDocument.Parse(File.ReadAllText(PrefsFile));
+            Assert.Equal(k, doc.RootElement.GetProperty("Round").GetInt32());
+        }
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void DeleteAll_IsSavedToo()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        PlayerPrefs.Load(_folder);
+        Assert.False(PlayerPrefs.HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"BestScore\": 12,")]
+    [InlineData("{\"BestScore\": 12, \"Sou")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("42")]
+    [InlineData("not json at all")]
+    [InlineData("\u0000\u0001\u0002\u00ff")]
+    public void AnUnreadableFile_GivesDefaults_IsKeptAside_AndIsLogged(string contents)
+    {
+        var bytes = Encoding.UTF8.GetBytes(contents);
+        File.WriteAllBytes(PrefsFile, bytes);
+
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(7, PlayerPrefs.GetInt("BestScore", 7));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + ".bad"));
+        Assert.Equal(1, LogLinesContaining("prefs.json"));
+        Assert.Equal(0, world.exceptionCount);
+
+        PlayerPrefs.SetInt("BestScore", 8);
+        world.Step(Dt);
+        PlayerPrefs.Load(_folder);
+        Assert.Equal(8, PlayerPrefs.GetInt("BestScore"));
+    }
+
+    [Theory]
+    [InlineData("\"5\"")]
+    [InlineData("1.5")]
+    [InlineData("3000000000")]
+    [InlineData("-3000000000")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("{\"v\": 1}")]
+    public void AValueOfTheWrongKindOrOutOfRange_ReadsAsTheDefault_TheRestLoads(string value)
+    {
+        File.WriteAllText(PrefsFile, "{\"Good\": 3, \"Bad\": " + value + ", \"Also\": -2}");
+
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(11, PlayerPrefs.GetInt("Bad", 11));
+        Assert.Equal(3, PlayerPrefs.GetInt("Good"));
+        Assert.Equal(-2, PlayerPrefs.GetInt("Also"));
+        Assert.True(File.Exists(PrefsFile));
+        Assert.False(File.Exists(PrefsFile + ".bad"));
+    }
+
+    [Fact]
+    public void AnUnwritableFolder_IsLoggedOnce_AndThePlayGoesOn()
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+        PlayerPrefs.Load(Path.Combine(blocker, "data")); // a folder under a file can never be created
+
+        for (var k = 0; k < 4; k++)
+        {
+            PlayerPrefs.SetInt("Moves", k);
+            world.Step(Dt);
+        }
+
+        Assert.Equal(3, PlayerPrefs.GetInt("Moves"));
+        Assert.Equal(1, LogLinesContaining("Cannot write preferences"));
+        Assert.Equal(0, world.exceptionCount);
+    }
+
+    [Fact]
+    public void AFailedWrite_LeavesNoTemporaryFile()
+    {
+        Directory.CreateDirectory(PrefsFile); // the rename onto it fails
+
+        PlayerPrefs.SetInt("Moves", 1);
+        world.Step(Dt);
+        PlayerPrefs.SetInt("Moves", 2);
+        world.Step(Dt);
+
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Equal(1, LogLinesContaining("Cannot write preferences"));
+        Assert.Equal(2, PlayerPrefs.GetInt("Moves"));
+    }
+}
