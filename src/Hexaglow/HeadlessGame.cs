@@ -13,9 +13,12 @@ public sealed class HeadlessGame : IDisposable
     public GameScene scene => session.scene;
 
     /// <param name="dataDir">The data folder; null makes a fresh temporary one, removed on dispose.</param>
-    public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null)
+    /// <param name="options">Further settings (field, bot); its data folder and seed win over the other arguments.</param>
+    public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null, GameOptions options = null)
     {
         Debug.console = console;
+        options ??= new GameOptions();
+        dataDir = options.dataDir ?? dataDir;
         if (dataDir == null)
         {
             dataDir = Path.Combine(Path.GetTempPath(), "hexaglow-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +26,9 @@ public sealed class HeadlessGame : IDisposable
         }
         this.frameTime = frameTime;
         Application.urlOpener = url => openedUrls.Add(url);
-        session = GameSession.Start(new GameOptions { dataDir = dataDir, seed = seed });
+        options.dataDir = dataDir;
+        options.seed ??= seed;
+        session = GameSession.Start(options);
     }
 
     public string dataDir => Application.persistentDataPath;

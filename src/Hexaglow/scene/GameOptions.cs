@@ -9,6 +9,9 @@ public sealed class GameOptions
     /// <summary>Seed of the random source; null seeds from the clock.</summary>
     public int? seed;
 
+    /// <summary>The field played until the player can choose one.</summary>
+    public Shape field = Shape.Hexagon;
+
     /// <summary>The built-in bot plays.</summary>
     public bool autoplay;
 

@@ -7,6 +7,7 @@ public sealed class InterimFlow : Component
     private const float GameOverDelay = 1.6f;
 
     public GameScene scene;
+    public Shape shape = Shape.Hexagon;
 
     /// <summary>The game-over card's button that starts the next game.</summary>
     public GameObject restartButton;
@@ -23,7 +24,7 @@ public sealed class InterimFlow : Component
 
     private void StartGame()
     {
-        var field = Array.Find(scene.fields.fields, f => f.shape == Shape.Hexagon);
+        var field = Array.Find(scene.fields.fields, f => f.shape == shape);
         var manager = GameManager.instance;
         manager.countToSpawn = field.cellsToSpawn;
         manager.countToClear = field.cellsToSpawn;

@@ -23,7 +23,9 @@ public static class SceneBuilder
             scene.gameManager = managers.AddComponent<GameManager>();
             scene.interimFlow = managers.AddComponent<InterimFlow>();
             scene.interimFlow.scene = scene;
+            scene.interimFlow.shape = options.field;
             scene.interimFlow.overlay = GameOverCardBuilder.Build(root.transform, scene.interimFlow);
+            if (options.autoplay) managers.AddComponent<AutoPlayer>().scene = scene;
         }
         finally
         {
