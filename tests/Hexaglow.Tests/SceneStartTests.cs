@@ -37,6 +37,31 @@ public sealed class SceneStartTests
         Assert.Equal(0f, tileOnBoard.transform.localEulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_reported_once_and_the_game_plays_on()
+    {
+        // a folder below a plain file can never be created, whoever runs the tests
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            using var game = new HeadlessGame(dataDir: Path.Combine(blocker, "Hexaglow"));
+            game.Step(2);
+            GameData.coins = 7; // a preference write that cannot reach the disk
+            game.Step(2);
+            GameData.coins = 8;
+            game.Step(2);
+
+            Assert.Equal(0, game.world.exceptionCount);
+            Assert.Equal(8, GameData.coins);
+            Assert.Single(game.world.log, line => line.Contains("Cannot write preferences"));
+            Assert.True(game.scene.gameController.fieldCells > 0);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
     private static int CountPlayable(string layout)
     {
         var n = 0;
