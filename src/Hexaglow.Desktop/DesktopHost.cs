@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Debug = Glowkit.Engine.Debug;
+using Raylib_cs;
+
+namespace Hexaglow.Desktop;
+
+/// <summary>The window and its loop: one scene, stepped and drawn at 60 frames a second, with the window's
+/// input, focus, minimising, full screen and closing passed on to the game.</summary>
+internal sealed class DesktopHost
+{
+    private const string Title = "Hexaglow";
+    private const int MinWidth = 180;
+    private const int MinHeight = 320;
+    private const float NominalFrame = 1f / 60f;
+    /// <summary>A stalled frame (a dragged window, a slow disk) moves the game on by at most this much.</summary>
+    private const float LongestFrame = 0.1f;
+
+    private readonly DesktopOptions _options;
+    private readonly DrawList _drawList = new();
+    private readonly Action _draw;
+    private GameSession _session;
+    private Renderer _renderer;
+    private bool _focused = true;
+    private bool _minimised;
+    private Vector2 _mouse;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _draw = DrawFrame;
+    }
+
+    public int Run()
+    {
+        if (!DisplayProbe.CanOpenWindow()) return NoDisplay();
+        // The scene (no graphics in it) is built and the glyphs rasterise while the window opens; the
+        // screen size is corrected to the render size before the first frame.
+        var fonts = new FontLoader();
+        fonts.Preload(FontStyle.Bold);
+        Application.urlOpener = UrlOpener.Open;
+        var building = Task.Run(() => GameSession.Start(_options.ToGameOptions(_options.windowWidth, _options.windowHeight)));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(_options.windowWidth, _options.windowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // let the build finish its files before leaving
+            building.ContinueWith(_ => Debug.CloseFile()).Wait();
+            fonts.Dispose();
+            return NoDisplay();
+        }
+        var audio = new AudioMirror();
+        try
+        {
+            _session = building.GetAwaiter().GetResult();
+            Raylib.SetTargetFPS(60);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
+            _renderer = new Renderer(fonts);
+            audio.Open();
+            return Loop(audio);
+        }
+        finally
+        {
+            if (_renderer != null) _renderer.Dispose();
+            else fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int NoDisplay()
+    {
+        Console.Error.WriteLine("hexaglow: no display found; run it under a desktop session or with xvfb-run -a");
+        return 2;
+    }
+
+    private int Loop(AudioMirror audio)
+    {
+        var world = _session.world;
+        var wall = new Stopwatch();
+        var frames = 0;
+        var captured = false;
+        var captureFailed = false;
+        while (!Raylib.WindowShouldClose() && !QuitKeyPressed())
+        {
+            if (frames == 0) wall.Start();
+            ReadWindow();
+            ReadKeys(world);
+            ReadPointer(world);
+            var last = frames + 1 >= (_options.frames ?? int.MaxValue)
+                       || (_options.seconds.HasValue && wall.Elapsed.TotalSeconds >= _options.seconds.Value);
+            var dt = Raylib.GetFrameTime();
+            dt = dt <= 0f ? NominalFrame : Math.Min(dt, LongestFrame);
+
+            Raylib.BeginDrawing();
+            _session.Step(dt, _draw);
+            if (last && _options.screenshot != null)
+            {
+                captured = true;
+                captureFailed = !Screenshot.Capture(_options.screenshot);
+            }
+            audio.Update(world);
+            Raylib.EndDrawing();
+            frames++;
+            if (last || _session.quitRequested) break;
+        }
+        if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
+        _session.Shutdown();
+        return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>Draws the scene as it stands once more, without stepping it, and captures that.</summary>
+    private bool CaptureCurrentPicture()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        var written = Screenshot.Capture(_options.screenshot);
+        Raylib.EndDrawing();
+        return written;
+    }
+
+    private void DrawFrame()
+    {
+        _drawList.Build(_session.world);
+        _renderer.Draw(_drawList);
+    }
+
+    private static bool QuitKeyPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+
+    /// <summary>Size, focus and minimising, as the game sees them.</summary>
+    private void ReadWindow()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        // a minimised window can report no size at all; keep the last real one
+        if (width > 0 && height > 0)
+        {
+            Screen.width = width;
+            Screen.height = height;
+        }
+        Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _session.NotifyFocus(focused);
+        }
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _session.NotifyPause(minimised);
+        }
+    }
+
+    private static void ReadKeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.backPressed = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The mouse in render pixels, the space Screen and the canvas work in.</summary>
+    private void ReadPointer(World world)
+    {
+        var logicalWidth = Raylib.GetScreenWidth();
+        var logicalHeight = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        if (logicalWidth > 0 && logicalHeight > 0)
+            mouse = new Vector2(mouse.X * Screen.width / logicalWidth, mouse.Y * Screen.height / logicalHeight);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) world.pointer.Press(mouse);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) world.pointer.Release(mouse);
+        else if (mouse != _mouse) world.pointer.Move(mouse);
+        _mouse = mouse;
+    }
+}

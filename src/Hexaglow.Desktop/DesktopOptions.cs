@@ -1,0 +1,43 @@
+namespace Hexaglow.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const float DefaultHeadlessSeconds = 60f;
+
+    private const int MinSide = 64;
+    private const int MaxSide = 16384;
+
+    public string dataDir;
+    public int? seed;
+    public int windowWidth = DefaultWidth;
+    public int windowHeight = DefaultHeight;
+    public bool fullscreen;
+    public bool headless;
+    public bool autoplay;
+    public int? frames;
+    public float? seconds;
+    public string screenshot;
+
+    public GameOptions ToGameOptions(int screenWidth, int screenHeight) => new()
+    {
+        dataDir = dataDir,
+        seed = seed,
+        autoplay = autoplay,
+        screenWidth = screenWidth,
+        screenHeight = screenHeight,
+    };
+
+    /// <summary>Reads "WxH" (for example 540x960); false for anything else or a side out of range.</summary>
+    public static bool TryParseWindowSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), out width) && int.TryParse(text.AsSpan(x + 1), out height)
+               && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+}

@@ -1,0 +1,334 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Color = Glowkit.Engine.Color;
+using Image = Glowkit.Engine.Image;
+
+namespace Hexaglow.Desktop;
+
+/// <summary>Draws a frame's draw list with Raylib. Canvas space (origin at the centre, y up, in canvas units)
+/// maps to window pixels (origin top left, y down); each item's local-to-canvas matrix is pushed through
+/// Rlgl, so turned, scaled and mirrored pictures and texts come out right. Particles are added on light.</summary>
+internal sealed unsafe class Renderer : IDisposable
+{
+    /// <summary>Distance between the tops of two lines of one text, in font sizes.</summary>
+    private const float LineAdvance = 1.15f;
+    private const string TextureRotationKey = "_Rotation";
+
+    /// <summary>Items are drawn in a y-down copy of their local space, as Raylib expects.</summary>
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
+
+    private readonly RlColor _background = ToRaylib(Palette.BackgroundBottom);
+    private readonly TextureCache _textures = new();
+    private readonly FontLoader _fonts;
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private Canvas _lastCanvas;
+    private Canvas _clipCanvas;
+    private bool _clipping;
+    private bool _pushed;
+
+    /// <param name="fonts">The fonts texts are drawn with; the renderer disposes them with itself.</param>
+    public Renderer(FontLoader fonts) => _fonts = fonts;
+
+    public void Draw(DrawList drawList)
+    {
+        Raylib.ClearBackground(_background);
+        // Draw in framebuffer pixels: Screen.width/height are the render size, so drop raylib's high-DPI scale.
+        Rlgl.LoadIdentity();
+        // A mirrored item turns its quads' winding around; they must still be drawn.
+        Rlgl.DisableBackfaceCulling();
+        var items = CollectionsMarshal.AsSpan(drawList.items);
+        try
+        {
+            for (var k = 0; k < items.Length; k++) DrawOne(in items[k]);
+        }
+        finally
+        {
+            if (_pushed) PopItem();
+            StopClipping();
+        }
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        var canvas = item.canvas ?? _lastCanvas;
+        if (item.canvas != null) _lastCanvas = item.canvas;
+        ClipTo(canvas);
+        switch (item.kind)
+        {
+            case DrawKind.Image:
+                DrawImage(in item, (Image)item.source, canvas);
+                break;
+            case DrawKind.RawImage:
+                DrawRawImage(in item, (RawImage)item.source, canvas);
+                break;
+            case DrawKind.Text:
+                DrawText(in item, (Text)item.source, canvas);
+                break;
+            case DrawKind.Sprite:
+                DrawSprite(in item, (SpriteRenderer)item.source, canvas);
+                break;
+            case DrawKind.Particles:
+                DrawParticles(in item, (ParticleSystem)item.source, canvas);
+                break;
+        }
+    }
+
+    // ---- pictures -------------------------------------------------------------------------------
+
+    private void DrawImage(in DrawItem item, Image image, Canvas canvas)
+    {
+        var tint = ToRaylib(item.color);
+        var sprite = image.sprite;
+        if (sprite == null)
+        {
+            PushItem(in item, canvas);
+            Raylib.DrawRectangleRec(LocalRect(item.rect), tint);
+            PopItem();
+            return;
+        }
+        var texture = _textures.Get(sprite);
+        if (texture.Id == 0) return;
+        PushItem(in item, canvas);
+        var dest = LocalRect(item.rect);
+        var border = sprite.border;
+        if (border != Vector4.Zero)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0f, 0f, texture.Width, texture.Height),
+                Left = (int)border.X,
+                Bottom = (int)border.Y,
+                Right = (int)border.Z,
+                Top = (int)border.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            if (image.preserveAspect) dest = FitAspect(dest, texture);
+            Raylib.DrawTexturePro(texture, WholeOf(texture), dest, Vector2.Zero, 0f, tint);
+        }
+        PopItem();
+    }
+
+    private void DrawRawImage(in DrawItem item, RawImage raw, Canvas canvas)
+    {
+        PushItem(in item, canvas);
+        var tint = ToRaylib(item.color);
+        if (raw.texture != null && _textures.TryGet(raw.texture, out var texture))
+            Raylib.DrawTexturePro(texture, WholeOf(texture), LocalRect(item.rect), Vector2.Zero, 0f, tint);
+        else Raylib.DrawRectangleRec(LocalRect(item.rect), tint);
+        PopItem();
+    }
+
+    private void DrawSprite(in DrawItem item, SpriteRenderer renderer, Canvas canvas)
+    {
+        if (renderer.sprite == null) return;
+        var texture = _textures.Get(renderer.sprite);
+        if (texture.Id == 0) return;
+        PushItem(in item, canvas);
+        var tint = ToRaylib(item.color);
+        if (renderer.material != null) DrawTurnedTexture(texture, LocalRect(item.rect), renderer.material.GetMatrix(TextureRotationKey), tint);
+        else Raylib.DrawTexturePro(texture, WholeOf(texture), LocalRect(item.rect), Vector2.Zero, 0f, tint);
+        PopItem();
+    }
+
+    /// <summary>A quad whose texture coordinates go through <paramref name="uvMatrix"/>, which works in the
+    /// texture's own frame (origin bottom left, v up).</summary>
+    private static void DrawTurnedTexture(Texture2D texture, Rectangle dest, Matrix4x4 uvMatrix, RlColor tint)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Corner(dest.X, dest.Y, 0f, 1f, uvMatrix);
+        Corner(dest.X, dest.Y + dest.Height, 0f, 0f, uvMatrix);
+        Corner(dest.X + dest.Width, dest.Y + dest.Height, 1f, 0f, uvMatrix);
+        Corner(dest.X + dest.Width, dest.Y, 1f, 1f, uvMatrix);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, float u, float v, Matrix4x4 uvMatrix)
+    {
+        var uv = Vector2.Transform(new Vector2(u, v), uvMatrix);
+        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    private void DrawText(in DrawItem item, Text text, Canvas canvas)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        var font = _fonts.Get(text.fontStyle, out var spacing);
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(text, layout);
+        }
+        layout.Update(text.text, font, spacing);
+        var size = (float)text.fontSize;
+        if (text.bestFit && layout.widestLine > 0f && item.rect.width > 0f) size = MathF.Min(size, item.rect.width / layout.widestLine);
+        if (size <= 0f) return;
+        PushItem(in item, canvas);
+        var shadow = item.shadow;
+        if (shadow != null)
+        {
+            var effect = shadow.effectColor;
+            var offset = new Vector2(shadow.effectDistance.X, -shadow.effectDistance.Y);
+            DrawLines(layout, font, size, spacing, item.rect, text.alignment, offset, ToRaylib(effect.WithAlpha(effect.a * item.color.a)));
+        }
+        DrawLines(layout, font, size, spacing, item.rect, text.alignment, Vector2.Zero, ToRaylib(item.color));
+        PopItem();
+    }
+
+    private static void DrawLines(TextLayout layout, Font font, float size, float spacing, Rect rect, TextAnchor alignment, Vector2 offset, RlColor color)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var advance = size * LineAdvance;
+        var blockHeight = size + (layout.lineCount - 1) * advance;
+        var top = -rect.yMax;
+        var y = row switch
+        {
+            0 => top,
+            1 => top + (rect.height - blockHeight) / 2f,
+            _ => top + rect.height - blockHeight,
+        };
+        fixed (byte* bytes = layout.bytes)
+        {
+            for (var line = 0; line < layout.lineCount; line++, y += advance)
+            {
+                var width = layout.LineWidth(line) * size;
+                var x = column switch
+                {
+                    0 => rect.x,
+                    1 => rect.x + (rect.width - width) / 2f,
+                    _ => rect.xMax - width,
+                };
+                Raylib.DrawTextEx(font, (sbyte*)(bytes + layout.LineStart(line)), new Vector2(x + offset.X, y + offset.Y), size, size * spacing, color);
+            }
+        }
+    }
+
+    // ---- particles ------------------------------------------------------------------------------
+
+    /// <summary>Particles keep world positions, which are canvas positions because the canvas root does not
+    /// move, so they map straight to the window.</summary>
+    private void DrawParticles(in DrawItem item, ParticleSystem system, Canvas canvas)
+    {
+        var texture = _textures.Get(system.sprite ?? Art.Dot);
+        if (texture.Id == 0) return;
+        var scale = ScaleOf(canvas);
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var source = WholeOf(texture);
+        var particles = system.particles;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (var k = 0; k < particles.Length; k++)
+        {
+            system.Appearance(in particles[k], out var size, out var color);
+            color *= item.color;
+            if (color.a <= 0.002f || size <= 0f) continue;
+            var side = size * scale;
+            var p = particles[k].position;
+            var dest = new Rectangle(centre.X + p.X * scale - side / 2f, centre.Y - p.Y * scale - side / 2f, side, side);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(color));
+        }
+        Raylib.EndBlendMode();
+    }
+
+    // ---- space ----------------------------------------------------------------------------------
+
+    private void PushItem(in DrawItem item, Canvas canvas)
+    {
+        var s = ScaleOf(canvas);
+        var m = FlipY * item.matrix * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(Screen.width / 2f, Screen.height / 2f);
+        var columns = stackalloc float[16];
+        columns[0] = m.M11;
+        columns[1] = m.M12;
+        columns[4] = m.M21;
+        columns[5] = m.M22;
+        columns[10] = 1f;
+        columns[12] = m.M31;
+        columns[13] = m.M32;
+        columns[15] = 1f;
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(columns);
+        _pushed = true;
+    }
+
+    private void PopItem()
+    {
+        Rlgl.PopMatrix();
+        _pushed = false;
+    }
+
+    /// <summary>Canvas units to pixels; objects outside any canvas share the scale of the last one seen.</summary>
+    private static float ScaleOf(Canvas canvas)
+    {
+        if (canvas != null) return canvas.scaleFactor;
+        var reference = SceneBuilder.ReferenceResolution;
+        return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
+    }
+
+    /// <summary>Keeps drawing inside the canvas's letterboxed area, so nothing spills into the bars.</summary>
+    private void ClipTo(Canvas canvas)
+    {
+        if (canvas == _clipCanvas && _clipping) return;
+        _clipCanvas = canvas;
+        var reference = canvas?.referenceResolution ?? SceneBuilder.ReferenceResolution;
+        var s = ScaleOf(canvas);
+        var width = (int)MathF.Ceiling(reference.X * s);
+        var height = (int)MathF.Ceiling(reference.Y * s);
+        var x = (Screen.width - width) / 2;
+        var y = (Screen.height - height) / 2;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL counts scissor rows from the bottom
+        Rlgl.Scissor(x, Screen.height - (y + height), width, height);
+        _clipping = true;
+    }
+
+    private void StopClipping()
+    {
+        if (!_clipping) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _clipping = false;
+        _clipCanvas = null;
+    }
+
+    private static Rectangle LocalRect(Rect rect) => new(rect.x, -rect.yMax, rect.width, rect.height);
+
+    private static Rectangle WholeOf(Texture2D texture) => new(0f, 0f, texture.Width, texture.Height);
+
+    /// <summary>The largest part of <paramref name="dest"/> with the texture's aspect, centred.</summary>
+    private static Rectangle FitAspect(Rectangle dest, Texture2D texture)
+    {
+        if (texture.Height == 0 || dest.Height == 0f) return dest;
+        var aspect = texture.Width / (float)texture.Height;
+        if (dest.Width / dest.Height > aspect)
+        {
+            var width = dest.Height * aspect;
+            return new Rectangle(dest.X + (dest.Width - width) / 2f, dest.Y, width, dest.Height);
+        }
+        var height = dest.Width / aspect;
+        return new Rectangle(dest.X, dest.Y + (dest.Height - height) / 2f, dest.Width, height);
+    }
+
+    private static RlColor ToRaylib(Color c)
+    {
+        var k = c.clamped;
+        return new RlColor((byte)(k.r * 255f + 0.5f), (byte)(k.g * 255f + 0.5f), (byte)(k.b * 255f + 0.5f), (byte)(k.a * 255f + 0.5f));
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}
