@@ -33,12 +33,17 @@ internal sealed class DesktopHost
     public int Run()
     {
         if (!DisplayProbe.CanOpenWindow()) return NoDisplay();
-        // The scene (no graphics in it) is built and the glyphs rasterise while the window opens; the
+        // The scene (no graphics in it) is built, its sprites and the glyphs rasterise while the window opens; the
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
         Application.urlOpener = UrlOpener.Open;
-        var building = Task.Run(() => GameSession.Start(_options.ToGameOptions(_options.windowWidth, _options.windowHeight)));
+        var building = Task.Run(() =>
+        {
+            var session = GameSession.Start(_options.ToGameOptions(_options.windowWidth, _options.windowHeight));
+            SpritePrewarm.Run(session.world);
+            return session;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_options.windowWidth, _options.windowHeight, Title);

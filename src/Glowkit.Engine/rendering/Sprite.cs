@@ -1,15 +1,16 @@
 namespace Glowkit.Engine;
 
-/// <summary>A named picture recipe. The host rasterises it once, on first use, into a texture; headless runs
-/// never do. <see cref="border"/> (left, bottom, right, top, in pixels) keeps a panel's corners unstretched.</summary>
+/// <summary>A named picture recipe. The host rasterises it once, on first use or ahead of time on a worker
+/// thread, into a texture; headless runs never do. <see cref="border"/> (left, bottom, right, top, in pixels)
+/// keeps a panel's corners unstretched.</summary>
 public sealed class Sprite
 {
-    private readonly Func<Pixmap> _recipe;
+    private readonly Lazy<Pixmap> _pixels;
 
     public Sprite(string name, Func<Pixmap> recipe, HitShape hitShape = HitShape.Rect, Vector4 border = default)
     {
         this.name = name;
-        _recipe = recipe;
+        _pixels = new Lazy<Pixmap>(recipe, LazyThreadSafetyMode.ExecutionAndPublication);
         this.hitShape = hitShape;
         this.border = border;
     }
@@ -18,7 +19,8 @@ public sealed class Sprite
     public HitShape hitShape { get; }
     public Vector4 border { get; }
 
-    public Pixmap Rasterize() => _recipe();
+    /// <summary>The picture, made once; safe to call from any thread.</summary>
+    public Pixmap Rasterize() => _pixels.Value;
 
     public override string ToString() => name;
 }
