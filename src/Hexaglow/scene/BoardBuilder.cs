@@ -12,6 +12,13 @@ internal static class BoardBuilder
     /// a text line is a screen row, its characters run left to right.</summary>
     public const float HolderTurn = -90f;
 
+    /// <summary>The cell values, one step apart; 7 is the value that explodes.</summary>
+    private static readonly int[] Values = [1, 2, 3, 4, 5, 6, 7];
+
+    /// <summary>How often each open value is drawn for the next row. A new game opens 1 and 2; each higher
+    /// value opens once a cell has grown past it. The last value is never drawn.</summary>
+    private static readonly float[] Weights = [0.5f, 0.3f, 0.12f, 0.05f, 0.02f, 0.01f, 0f];
+
     public static void Build(Transform canvas, GameScene scene)
     {
         var area = GameObject.CreateUI("BoardArea", canvas);
@@ -34,7 +41,12 @@ internal static class BoardBuilder
 
         var board = new GameObject("Board").AddComponent<GameController>();
         board.cellHolder = cellHolder;
+        board.values.AddRange(Values);
+        board.probabilities.AddRange(Weights);
+        board.clearCells = scene.sounds.clearCells;
+        board.undoTurn = scene.sounds.undoTurn;
         scene.gameController = board;
+        FeedbackBuilder.Build(scene, board);
         scene.fields = FieldLayouts.Build(AreaSize);
     }
 

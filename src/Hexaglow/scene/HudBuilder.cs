@@ -9,6 +9,7 @@ internal static class HudBuilder
     private static readonly Vector2 CoinsPosition = new(355f, 800f);
     private static readonly Vector2 NextCardPosition = new(-390f, 720f);
     private static readonly Vector2 NextCardSize = new(220f, 300f);
+    private static readonly Vector2 InGameButtonsPosition = new(0f, -760f);
 
     /// <summary>Next cells are drawn at this holder scale whatever the field, so the card looks the same on every board.</summary>
     private const float NextHolderScale = 2.4f;
@@ -51,6 +52,13 @@ internal static class HudBuilder
         holderRect.localEulerAngles = new Vector3(0f, 0f, BoardBuilder.HolderTurn);
         holderRect.localScale = new Vector3(NextHolderScale, NextHolderScale, 1f);
         scene.gameController.nextFieldHolder = holderRect;
+
+        // the bar of in-game buttons below the board; the board makes it ignore taps while cells spawn
+        var bar = GameObject.CreateUI("InGameButtons", hud.transform);
+        var barRect = (RectTransform)bar.transform;
+        barRect.anchoredPosition = InGameButtonsPosition;
+        barRect.sizeDelta = new Vector2(1000f, 220f);
+        scene.gameController.inGameButtons = bar.AddComponent<CanvasGroup>();
         scene.gameController.nextCellScale = new Vector3(0.8f, 0.8f, 0.8f);
     }
 

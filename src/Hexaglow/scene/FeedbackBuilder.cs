@@ -1,0 +1,45 @@
+namespace Hexaglow;
+
+/// <summary>What the board shows when a move is refused: a red outline on the target, a bar from the cell to it
+/// and a faint red wash over the board. The first two live in the board holder, so they share its scale.</summary>
+internal static class FeedbackBuilder
+{
+    private static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
+    private const float BarWidth = 5f;
+
+    public static void Build(GameScene scene, GameController board)
+    {
+        var holder = scene.boardHolder;
+
+        var marker = GameObject.CreateUI("BlockedCell", holder);
+        ((RectTransform)marker.transform).sizeDelta = GroundTemplate.Size;
+        var markerImage = marker.AddComponent<Image>();
+        markerImage.sprite = Art.HexagonOutlineTurned;
+        markerImage.color = Warning;
+        markerImage.raycastTarget = false;
+        marker.SetActive(false);
+        board.blockedCell = marker;
+
+        var line = GameObject.CreateUI("BlockedLine", holder);
+        var lineRect = (RectTransform)line.transform;
+        lineRect.pivot = new Vector2(0.5f, 0f); // grows from the cell towards the target
+        lineRect.sizeDelta = new Vector2(BarWidth, 0f);
+        var lineImage = line.AddComponent<Image>();
+        lineImage.color = Warning.WithAlpha(0.7f);
+        lineImage.raycastTarget = false;
+        line.SetActive(false);
+        board.blockedLine = line;
+
+        var wash = GameObject.CreateUI("BlockedImage", scene.boardArea);
+        ((RectTransform)wash.transform).Stretch();
+        var washImage = wash.AddComponent<Image>();
+        washImage.sprite = Art.Glow;
+        washImage.color = Warning.WithAlpha(0.16f);
+        washImage.raycastTarget = false;
+        wash.SetActive(false);
+        board.blockedImage = wash;
+
+        // explosions are placed in the board holder too, above the cells
+        board.holder = GameObject.CreateUI("EffectsHolder", holder).transform;
+    }
+}
