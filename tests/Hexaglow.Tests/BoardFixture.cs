@@ -1,9 +1,12 @@
 namespace Hexaglow.Tests;
 
-/// <summary>The smallest scene the board needs: a pool with tiny tile and cell templates under two holders,
+/// <summary>The smallest scene the board needs: a pool with a tiny tile template and the real cell view under two holders,
 /// a game manager and the board controller, in a fresh world with clean class-wide state.</summary>
 internal sealed class BoardFixture
 {
+    /// <summary>The clips are plain data; one set serves every fixture.</summary>
+    internal static readonly SoundBank Sounds = SoundBank.Create();
+
     public readonly World world;
     public readonly RectTransform fieldHolder;
     public readonly RectTransform cellsHolder;
@@ -27,7 +30,7 @@ internal sealed class BoardFixture
             var poolObject = GameObject.CreateUI("Pool", root.transform);
             pool = poolObject.AddComponent<Pool>();
             pool.ground = new Prefab("Ground", () => Template<ButtonController>("Ground"));
-            pool.cell = new Prefab("Cell", () => Template<HexagonController>("Cell"));
+            pool.cell = CellTemplate.Create(Sounds);
             pool.fielHolder = fieldHolder;
             pool.cellsHolder = cellsHolder;
             var managers = new GameObject("Managers");

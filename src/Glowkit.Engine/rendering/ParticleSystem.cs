@@ -1,7 +1,8 @@
 namespace Glowkit.Engine;
 
 /// <summary>A small seeded particle emitter simulated on the game clock and drawn additively. Particles live in
-/// world space, so a moving emitter leaves a trail. Fixed capacity: no garbage while it runs.</summary>
+/// world space, so a moving emitter leaves a trail. Sizes, speeds and the emission radius are given in the
+/// emitter's own units and follow its world scale, like every other picture. Fixed capacity: no garbage while it runs.</summary>
 public sealed class ParticleSystem : Component
 {
     private const int Capacity = 256;
@@ -61,18 +62,19 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         var origin = transform.position;
+        var scale = MathF.Abs(transform.lossyScale.X);
         for (var k = 0; k < count && particleCount < Capacity; k++)
         {
             var angle = (float)_random.NextDouble() * MathF.Tau;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var radius = (float)_random.NextDouble() * shapeRadius;
-            var speed = startSpeedMin + (startSpeedMax - startSpeedMin) * (float)_random.NextDouble();
+            var radius = (float)_random.NextDouble() * shapeRadius * scale;
+            var speed = (startSpeedMin + (startSpeedMax - startSpeedMin) * (float)_random.NextDouble()) * scale;
             _particles[particleCount++] = new Particle
             {
                 position = new Vector2(origin.X, origin.Y) + dir * radius,
                 velocity = dir * speed,
                 lifetime = startLifetime,
-                size = startSizeMin + (startSizeMax - startSizeMin) * (float)_random.NextDouble(),
+                size = (startSizeMin + (startSizeMax - startSizeMin) * (float)_random.NextDouble()) * scale,
                 color = startColor,
             };
         }
@@ -119,11 +121,13 @@ public sealed class ParticleSystem : Component
         particleCount = write;
     }
 
-    /// <summary>A particle's size and colour at its age: it shrinks toward <see cref="endSizeFactor"/> and fades out.</summary>
+    /// <summary>A particle's size and colour at its age: it shrinks toward <see cref="endSizeFactor"/> and fades out.
+    /// The colour is clamped first, so an opaque start colour given as 255 fades like one given as 1.</summary>
     public void Appearance(in Particle p, out float size, out Color color)
     {
         var t = p.lifetime <= 0f ? 1f : p.age / p.lifetime;
         size = p.size * (1f + (endSizeFactor - 1f) * t);
-        color = p.color.WithAlpha(p.color.a * (1f - t));
+        var start = p.color.clamped;
+        color = start.WithAlpha(start.a * (1f - t));
     }
 }

@@ -43,6 +43,8 @@ internal static class BoardBuilder
         board.cellHolder = cellHolder;
         board.values.AddRange(Values);
         board.probabilities.AddRange(Weights);
+        board.explosion = ExplosionTemplate.Create();
+        board.explosion_simple = ExplosionTemplate.CreateSimple();
         board.clearCells = scene.sounds.clearCells;
         board.undoTurn = scene.sounds.undoTurn;
         scene.gameController = board;

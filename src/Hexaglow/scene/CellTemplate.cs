@@ -1,8 +1,27 @@
 namespace Hexaglow;
 
-/// <summary>The cell view: a luminous hexagon with its number.</summary>
+/// <summary>The cell view: a luminous hexagon with a soft light, a bold number, a trail for travelling and the
+/// link effect of a merge. The root lies in the board holders' frame, which the holders turn −90° on screen:
+/// its hexagon is drawn turned, and the children that must read upright turn back by <see cref="Upright"/>.</summary>
 internal static class CellTemplate
 {
+    public const float Upright = 90f;
+
+    /// <summary>The cell as seen on screen, flat-topped: 40 wide and 34 high, exactly a ground tile.</summary>
+    public static readonly Vector2 UprightSize = new(GroundTemplate.Size.Y, GroundTemplate.Size.X);
+
+    private const float GlowScale = 1.6f;
+    private const float GlowAlpha = 0.45f;
+    private const int FontSize = 22;
+
+    /// <summary>The unturned link points from the cell to its neighbour in direction 0, 60° from the holders' x.</summary>
+    private const float LinkAngle = 60f;
+
+    private const float TravelTime = 0.18f;
+
+    /// <summary>The value colours at the glow's strength, shared by every copy.</summary>
+    private static readonly Color[] GlowColors = MakeGlowColors();
+
     /// <summary>The template; every copy shares the scene's one set of synthesised sounds.</summary>
     public static Prefab Create(SoundBank sounds) => new("Cell", () => Build(sounds));
 
@@ -15,8 +34,192 @@ internal static class CellTemplate
         image.color = Palette.ValueColors[0];
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
+        // the row of next cells cannot be picked, but is shown at full strength
+        button.disabledColor = Color.white;
+
+        var trail = MoveTrail(go.transform);
+        var glow = Picture(go.transform, "Glow", Art.Glow, UprightSize * GlowScale, GlowColors[0]);
+        var shine = Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
+        var fx = LinkEffect(go.transform, out var smooth, out var linkTrail, out var sparks);
+        var text = Label(go.transform);
+
         var cell = go.AddComponent<HexagonController>();
+        cell.colors = Palette.ValueColors;
+        cell.textColors = Palette.ValueTextColors;
+        cell.glowColors = GlowColors;
         cell.cellImage = image;
+        cell.skin = shine;
+        cell.glow = glow;
+        cell.cellText = text;
+        cell.particlesOnMove = trail;
+        cell.onAppearSfx = sounds.cellAppear;
+        cell.onConnectionSfx = sounds.cellMerge;
+        cell.coinUpSfx = sounds.coin;
+        cell.movingSfx = sounds.cellMove;
+        cell.onClickSfx = sounds.cellClick;
+        cell.blockedPathSfx = sounds.blockedPath;
+        cell.onClickTweenScale = ClickPop(go);
+        cell.onSpawnTweenScale = SpawnGrow(go);
+        button.onClick += cell.MovingCell;
+
+        var merge = go.AddComponent<CellMergeAnimation>();
+        merge.text = text;
+        merge.main = image;
+        merge.pattern = shine;
+        merge.FX = fx;
+        merge.smooth = smooth;
+        merge.trail = linkTrail;
+        merge.particles = sparks;
+        Travel(go);
         return go;
+    }
+
+    private static Color[] MakeGlowColors()
+    {
+        var glow = new Color[Palette.ValueColors.Length];
+        for (var k = 0; k < glow.Length; k++) glow[k] = Palette.ValueColors[k].WithAlpha(GlowAlpha);
+        return glow;
+    }
+
+    private static RectTransform Node(Transform parent, string name, Vector2 size)
+    {
+        var rect = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An upright picture centred on the cell that takes no taps, so taps reach the cell itself.</summary>
+    private static Image Picture(Transform parent, string name, Sprite sprite, Vector2 size, Color color)
+    {
+        var rect = Node(parent, name, size);
+        rect.localEulerAngles = new Vector3(0f, 0f, Upright);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Transform parent)
+    {
+        var rect = Node(parent, "Value", UprightSize - new Vector2(4f, 4f));
+        rect.localEulerAngles = new Vector3(0f, 0f, Upright);
+        var text = rect.gameObject.AddComponent<Text>();
+        text.text = "";
+        text.fontSize = FontSize;
+        text.fontStyle = FontStyle.Bold;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Palette.ValueTextColors[0];
+        return text;
+    }
+
+    /// <summary>The particles left behind while the cell travels; off until it does.</summary>
+    private static ParticleSystem MoveTrail(Transform parent)
+    {
+        var rect = Node(parent, "MoveTrail", Vector2.Zero);
+        var particles = rect.gameObject.AddComponent<ParticleSystem>();
+        particles.sprite = Art.Dot;
+        particles.rateOverTime = 80f;
+        particles.startLifetime = 0.35f;
+        particles.startSpeedMin = 4f;
+        particles.startSpeedMax = 16f;
+        particles.startSizeMin = 4f;
+        particles.startSizeMax = 9f;
+        particles.shapeRadius = 6f;
+        particles.endSizeFactor = 0.15f;
+        rect.gameObject.SetActive(false);
+        return particles;
+    }
+
+    /// <summary>The merge link, hidden until a merge. The whole effect is laid out along the x axis of
+    /// "Axis", which points at the neighbour in direction 0; the merge turns "FX" on top of that.</summary>
+    private static RectTransform LinkEffect(Transform parent, out GameObject smooth, out GameObject trail, out ParticleSystem sparks)
+    {
+        var fx = Node(parent, "FX", GroundTemplate.Size);
+        var axis = Node(fx, "Axis", Vector2.Zero);
+        axis.localEulerAngles = new Vector3(0f, 0f, LinkAngle);
+
+        // behind the cell, pointing away from where it goes
+        var streakRect = Node(axis, "Trail", new Vector2(44f, 12f));
+        streakRect.pivot = new Vector2(1f, 0.5f);
+        var streak = streakRect.gameObject.AddComponent<Image>();
+        streak.sprite = EffectArt.TrailStreak;
+        streak.raycastTarget = false;
+        var sparksRect = Node(streakRect, "Sparks", Vector2.Zero);
+        sparksRect.anchorMin = sparksRect.anchorMax = new Vector2(1f, 0.5f);
+        var particles = sparksRect.gameObject.AddComponent<ParticleSystem>();
+        particles.sprite = Art.Dot;
+        particles.rateOverTime = 70f;
+        particles.startLifetime = 0.28f;
+        particles.startSpeedMin = 8f;
+        particles.startSpeedMax = 30f;
+        particles.startSizeMin = 3f;
+        particles.startSizeMax = 7f;
+        particles.shapeRadius = 4f;
+        streakRect.gameObject.SetActive(false);
+
+        // soft copies of the cell's colour strung along the link
+        var spots = Node(axis, "Smooth", Vector2.Zero);
+        SmoothSpot(spots, 8f, 20f);
+        SmoothSpot(spots, 17f, 15f);
+        SmoothSpot(spots, 26f, 10f);
+
+        // on the cell itself, tip at the shared edge: the neighbour drawn later would hide anything beyond
+        var arrow = Node(axis, "Arrow", new Vector2(22f, 9f));
+        arrow.pivot = new Vector2(0f, 0.5f);
+        arrow.anchoredPosition = new Vector2(-5f, 0f);
+        var picture = arrow.gameObject.AddComponent<Image>();
+        picture.sprite = EffectArt.LinkArrow;
+        picture.color = new Color(1f, 1f, 1f, 0.9f);
+        picture.raycastTarget = false;
+        // hidden from the start: a view drawn before its first frame must not show a link
+        fx.gameObject.SetActive(false);
+        smooth = spots.gameObject;
+        trail = streakRect.gameObject;
+        sparks = particles;
+        return fx;
+    }
+
+    private static void SmoothSpot(Transform smooth, float along, float size)
+    {
+        var spot = Node(smooth, "Spot", new Vector2(size, size));
+        spot.anchoredPosition = new Vector2(along, 0f);
+        var image = spot.gameObject.AddComponent<Image>();
+        image.sprite = Art.Glow;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>A quick pop on a tap, out to 115 % and back to rest.</summary>
+    private static UITweenScale ClickPop(GameObject go)
+    {
+        var tween = go.AddComponent<UITweenScale>();
+        tween.from = Vector3.One;
+        tween.to = new Vector3(1.15f, 1.15f, 1f);
+        tween.duration = 0.18f;
+        tween.curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 5f), new Keyframe(0.35f, 1f), new Keyframe(1f, 0f));
+        return tween;
+    }
+
+    /// <summary>Grows the cell from nothing, past its size and back. A scale tween clamps its progress, so the
+    /// overshoot lies in <c>to</c>: the curve peaks near 1 and settles at the share of <c>to</c> that is rest
+    /// size (1.125 × 8/9 = 1). Played in reverse the cell puffs up a little, then shrinks away.</summary>
+    private static UITweenScale SpawnGrow(GameObject go)
+    {
+        const float peak = 1.125f;
+        var tween = go.AddComponent<UITweenScale>();
+        tween.from = new Vector3(0f, 0f, 1f);
+        tween.to = new Vector3(peak, peak, 1f);
+        tween.duration = 0.25f;
+        tween.curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2.4f), new Keyframe(0.65f, 0.96f), new Keyframe(1f, 1f / peak));
+        return tween;
+    }
+
+    /// <summary>The slide into the neighbour of a merge: absolute positions, written by the merge, easing in.</summary>
+    private static void Travel(GameObject go)
+    {
+        var tween = go.AddComponent<UITweenRectPosition>();
+        tween.local = false;
+        tween.duration = TravelTime;
+        tween.curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2f, 2f));
     }
 }

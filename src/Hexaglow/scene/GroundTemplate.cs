@@ -1,7 +1,7 @@
 namespace Hexaglow;
 
 /// <summary>The ground tile: a dim outlined hexagon that marks one playable position and takes the tap that
-/// sends the selected cell there.</summary>
+/// sends the selected cell there. Like the cell, it lies in the holders' turned frame and is drawn turned.</summary>
 internal static class GroundTemplate
 {
     /// <summary>A tile spans one board step: 34 units along the holder's x (a column on screen) and 40 across.</summary>
@@ -18,7 +18,8 @@ internal static class GroundTemplate
         image.color = Palette.GroundTile;
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
-        go.AddComponent<ButtonController>();
+        var tile = go.AddComponent<ButtonController>();
+        button.onClick += tile.MovingCell;
         return go;
     }
 }

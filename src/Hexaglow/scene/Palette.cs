@@ -5,7 +5,8 @@ public static class Palette
 {
     public static readonly Color BackgroundTop = Color.Hex("141a33");
     public static readonly Color BackgroundBottom = Color.Hex("07080f");
-    public static readonly Color GroundTile = new(0.55f, 0.65f, 1f, 0.30f);
+    /// <summary>Opaque: the board shows and hides a tile by writing its alpha, so the dimness lies in the colour.</summary>
+    public static readonly Color GroundTile = new(0.165f, 0.195f, 0.30f, 1f);
     public static readonly Color PanelFill = new(0.09f, 0.11f, 0.2f, 0.78f);
     public static readonly Color TextBright = Color.Hex("eef2ff");
     public static readonly Color TextDim = Color.Hex("8f9bc6");

@@ -10,5 +10,6 @@ internal static class SceneStatics
         SoundManager.ResetStatics();
         GameController.ResetStatics();
         Pool.ResetStatics();
+        HexagonController.ResetStatics();
     }
 }

@@ -1,0 +1,46 @@
+namespace Hexaglow.Tests;
+
+/// <summary>A board of real cell views on an open field of 6 x 8 positions with the values 1 to 7, the clock one
+/// frame past 0 and the selection and the store's values clean.</summary>
+internal sealed class CellViewFixture
+{
+    public const float Frame = 1f / 60f;
+    public const string OpenField = "11111111\n11111111\n11111111\n11111111\n11111111\n11111111";
+
+    public readonly BoardFixture scene = new();
+
+    public CellViewFixture()
+    {
+        GameData.ResetStatics();
+        HexagonController.ResetStatics();
+        board.values = [1, 2, 3, 4, 5, 6, 7];
+        board.probabilities = [1f, 1f, 1f, 1f, 1f, 1f, 1f];
+        scene.SetUpBoard(OpenField);
+        GameData.MaxCellValue = 2;
+        Step();
+    }
+
+    public GameController board => scene.board;
+    public World world => scene.world;
+
+    public void Step(int frames = 1)
+    {
+        for (var k = 0; k < frames; k++) world.Step(Frame);
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>A cell of <paramref name="value"/> standing on (i, j) where the board draws that position, ready
+    /// to be tapped; one frame later its first-frame set-up has run.</summary>
+    public HexagonController Place(int i, int j, int value)
+    {
+        var cell = scene.PlaceCell(i, j);
+        cell.rectTransform.anchoredPosition3D = board.generator.CellPosition(i, j);
+        cell.transform.localScale = Vector3.One;
+        cell.button.interactable = true;
+        cell.CellValue = value;
+        return cell;
+    }
+
+    public Color TileColor(int i, int j) => board.backField[i, j].GetComponent<Image>().color;
+}
