@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         var board = GameController.instance;
-        if (board == null || board.cells == null || board.isMoving || board.isCombining || board.isSpawning) return;
+        if (board == null || board.cells == null || board.turnInProgress || board.isMoving || board.isCombining || board.isSpawning) return;
         if (_pendingTarget != null)
         {
             var target = _pendingTarget;

@@ -1,7 +1,8 @@
 namespace Hexaglow;
 
-/// <summary>Until the game flow exists: plays the Hexagon field. At start it sets the board up; a full board
-/// shows a game-over card after a short pause, and its button starts the next game.</summary>
+/// <summary>Until the game flow exists: plays one field. At start it begins a new game the way the flow will
+/// (store reset, board set up, a hidden first row spawned as the opening cells); a full board shows a
+/// game-over card after a short pause, and its button clears the board and starts the next game.</summary>
 public sealed class InterimFlow : Component
 {
     private const float GameOverDelay = 1.6f;
@@ -31,9 +32,7 @@ public sealed class InterimFlow : Component
         manager.SetUpField(field);
         manager.state = State.IN_GAME;
         scene.boardHolder.localScale = field.scale;
-        var board = GameController.instance;
-        board.fieldCells = 0;
-        board.SetUpField();
+        GameController.instance.InNewGame();
         scene.fieldReveal.Reveal();
         scene.stats.games++;
     }
@@ -57,6 +56,7 @@ public sealed class InterimFlow : Component
     {
         overlay.SetActive(false);
         isGameOver = false;
+        GameController.instance.Exit();
         StartGame();
     }
 }

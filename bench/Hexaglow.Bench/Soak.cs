@@ -1,0 +1,81 @@
+namespace Hexaglow.Bench;
+
+/// <summary>`dotnet run -c Release -- soak [moves] [seed ...]`: the headless bot plays on several fields and
+/// seeds until it has made that many moves, checking the board after every turn. It prints the games' lengths
+/// (the median is what the spawn weights are tuned by) and fails on any broken rule or logged exception.</summary>
+internal static class Soak
+{
+    private static readonly Shape[] Fields = [Shape.Hexagon, Shape.Square, Shape.CustomField_1, Shape.Triangle];
+
+    public static int Run(string[] args)
+    {
+        var target = args.Length > 1 ? int.Parse(args[1]) : 20000;
+        var seeds = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 2, 3];
+        var perRun = Math.Max(1, target / (Fields.Length * seeds.Length));
+        var totalMoves = 0;
+        var failures = 0;
+        var lengths = new Dictionary<Shape, List<int>>();
+        foreach (var field in Fields)
+        foreach (var seed in seeds)
+        {
+            var result = Play(field, seed, perRun);
+            totalMoves += result.moves;
+            failures += result.failures;
+            if (!lengths.TryGetValue(field, out var list)) lengths[field] = list = new List<int>();
+            list.AddRange(result.gameLengths);
+        }
+        foreach (var (field, list) in lengths)
+            Console.WriteLine($"{field,-14} finished games {list.Count,4}   median moves {Median(list),6}   shortest {(list.Count > 0 ? list.Min() : 0),5}   longest {(list.Count > 0 ? list.Max() : 0),5}");
+        var all = lengths.Values.SelectMany(l => l).ToList();
+        Console.WriteLine($"soak: {totalMoves} moves, {all.Count} finished games, median {Median(all)} moves a game, {failures} failures");
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static (int moves, int failures, List<int> gameLengths) Play(Shape field, int seed, int moves)
+    {
+        using var game = new HeadlessGame(options: new GameOptions { field = field, seed = seed, autoplay = true });
+        var stats = game.scene.stats;
+        var board = game.scene.gameController;
+        var lengths = new List<int>();
+        var failures = 0;
+        var checkedMove = 0;
+        var gameStartMove = 0;
+        var games = stats.games;
+        var timeLimit = moves * 3f + 60f; // game seconds; a stuck bot ends the run instead of hanging it
+        while (stats.moves < moves && game.time < timeLimit)
+        {
+            game.Step();
+            if (stats.games != games)
+            {
+                lengths.Add(stats.moves - gameStartMove);
+                gameStartMove = stats.moves;
+                games = stats.games;
+            }
+            if (stats.moves == checkedMove || board.isMoving || board.isCombining || board.isSpawning) continue;
+            checkedMove = stats.moves;
+            var broken = BoardInvariants.Check(board);
+            if (broken == null) continue;
+            failures++;
+            Console.WriteLine($"{field} seed {seed} move {stats.moves}: {broken}");
+        }
+        if (stats.moves < moves)
+        {
+            failures++;
+            Console.WriteLine($"{field} seed {seed}: the bot stalled at move {stats.moves}");
+        }
+        if (game.world.exceptionCount > 0)
+        {
+            failures += game.world.exceptionCount;
+            foreach (var line in game.world.log)
+                if (line.StartsWith("exception")) Console.WriteLine($"{field} seed {seed}: {line}");
+        }
+        return (stats.moves, failures, lengths);
+    }
+
+    private static int Median(List<int> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

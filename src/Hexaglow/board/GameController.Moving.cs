@@ -1,0 +1,195 @@
+using System.Collections;
+
+namespace Hexaglow;
+
+/// <summary>The move: the path search, the travel on screen and the refused-move feedback.</summary>
+public sealed partial class GameController
+{
+    private const int NoParent = -1;
+    private static readonly WaitForSeconds SpawnDelay = new(0.1f);
+
+    // Search buffers sized to the board, made again only when its size changes. Positions are flat indices
+    // i * height + j.
+    private int[] _parent;
+    private int[] _searchQueue;
+    private Coords[] _coordsAt;
+    private int _searchWidth, _searchHeight;
+    private readonly List<Coords> _shortcut = new();
+
+    // The path of the travel under way: the search's own list is refilled by the next search.
+    private readonly List<Coords> _travelWay = new();
+
+    // Set from the start of an accepted move until its turn ends, so a second move cannot start a second
+    // spawning of the same row.
+    private bool _turnInProgress;
+
+    /// <summary>A move's turn is under way, from its acceptance until its spawning has ended.</summary>
+    public bool turnInProgress => _turnInProgress;
+
+    /// <summary>A move request from the selected cell at (iFrom, jFrom) to the tapped ground tile at (iTo, jTo).
+    /// Dropped while cells spawn or merge and while another move's turn runs; a start without a cell or a
+    /// target that is not a free ground tile is ignored.</summary>
+    public IEnumerator ChangePos(int iFrom, int jFrom, int iTo, int jTo)
+    {
+        if (isSpawning || isCombining || _turnInProgress) yield break;
+        // the selection outlives the cell it named (merged away, hammered, undone) and the field it was made on
+        if (!IsInside(iFrom, jFrom) || !IsInside(iTo, jTo)) yield break;
+        var cell = cells[iFrom, jFrom];
+        if (cell == null || cells[iTo, jTo] != null || backField[iTo, jTo] == null) yield break;
+
+        var way = FindShortcut(iFrom, jFrom, iTo, jTo);
+        if (way.Count == 0)
+        {
+            StartCoroutine(BlockedWay(backField[iTo, jTo], cell));
+            cell.OnBlockedPathSound();
+            yield break;
+        }
+
+        _turnInProgress = true;
+        _travelWay.Clear();
+        _travelWay.AddRange(way);
+        commands.Push(new UndoTurnCommand(cells, nextCells));
+        TransparentBackCell(iFrom, jFrom, 255);
+        var targetImage = backField[iTo, jTo].GetComponent<Image>();
+        var targetColor = targetImage.color;
+        targetImage.color = cell.cellImage.color;
+        cells[iTo, jTo] = cell;
+        cells[iFrom, jFrom] = null;
+        var arrival = _travelWay[_travelWay.Count - 1];
+        var arrived = cells[arrival.i, arrival.j];
+        arrived.i = arrival.i;
+        arrived.j = arrival.j;
+        // travelled inside this step function, so the arrival is handled in the very frame the travel ends and
+        // no frame shows a resting board with its target still lit
+        yield return MovingCell(cell.rectTransform, _travelWay, cell);
+
+        targetImage.color = targetColor;
+        // a board left or rebuilt during the travel no longer holds the cell: nothing is left to arrive
+        if (!IsInside(arrived.i, arrived.j) || cells[arrived.i, arrived.j] != arrived)
+        {
+            _turnInProgress = false;
+            yield break;
+        }
+        TransparentBackCell(iTo, jTo, 0);
+        if (!CombineCells(arrived.i, arrived.j))
+        {
+            yield return SpawnDelay;
+            SpawnCells();
+        }
+        while (isSpawning) yield return null;
+        _turnInProgress = false;
+    }
+
+    /// <summary>The shortest path over free playable positions from the start to the target, breadth first,
+    /// neighbours taken in the fixed order, so among equal paths the first found wins. The start is left
+    /// out; an empty list means there is no path. The list and its positions are the board's own: read them
+    /// before the next search and do not change them.</summary>
+    public List<Coords> FindShortcut(int iStart, int jStart, int iTarget, int jTarget)
+    {
+        _shortcut.Clear();
+        if (!IsInside(iStart, jStart) || !IsInside(iTarget, jTarget)) return _shortcut;
+        PrepareSearch();
+        Array.Fill(_parent, NoParent);
+        var start = iStart * height + jStart;
+        var head = 0;
+        var tail = 0;
+        _searchQueue[tail++] = start;
+        Span<(int i, int j)> around = stackalloc (int, int)[NeighbourCount];
+        while (head < tail)
+        {
+            var e = _searchQueue[head++];
+            var ei = e / height;
+            var ej = e % height;
+            // a taken or missing position can end a path but never be a stage on one
+            if (e != start && (cells[ei, ej] != null || backField[ei, ej] == null)) continue;
+            Neighbours(ei, ej, around);
+            for (var k = 0; k < NeighbourCount; k++)
+            {
+                var (ni, nj) = around[k];
+                if (!IsInside(ni, nj)) continue;
+                var n = ni * height + nj;
+                if (_parent[n] != NoParent) continue;
+                _searchQueue[tail++] = n;
+                _parent[n] = e;
+            }
+        }
+        var target = iTarget * height + jTarget;
+        if (_parent[target] == NoParent) return _shortcut;
+        for (var c = target; c != start; c = _parent[c]) _shortcut.Add(_coordsAt[c]);
+        _shortcut.Reverse();
+        return _shortcut;
+    }
+
+    private void PrepareSearch()
+    {
+        if (_parent != null && _searchWidth == width && _searchHeight == height) return;
+        _searchWidth = width;
+        _searchHeight = height;
+        var count = width * height;
+        _parent = new int[count];
+        // every position is queued once at most, and the start once more when a neighbour gives it a parent
+        _searchQueue = new int[count + 1];
+        _coordsAt = new Coords[count];
+        for (var i = 0; i < width; i++)
+        for (var j = 0; j < height; j++)
+            _coordsAt[i * height + j] = new Coords(i, j);
+    }
+
+    /// <summary>The cell's picture travels along <paramref name="way"/>, <see cref="movingTime"/> per step,
+    /// drawn as a trail-led number with its hexagon hidden.</summary>
+    public IEnumerator MovingCell(RectTransform tran, List<Coords> way, HexagonController cell)
+    {
+        isMoving = true;
+        cell.TransparentState(0f, true);
+        cell.skin.enabled = false;
+        cell.OnMovementSound();
+        for (var k = 0; k < way.Count; k++)
+        {
+            var p = way[k];
+            var end = generator.CellPosition(p.i, p.j);
+            currentTime = 0f;
+            var from = tran.anchoredPosition3D;
+            while (currentTime < movingTime)
+            {
+                currentTime += Time.deltaTime;
+                tran.anchoredPosition3D = Vector3.Lerp(from, end, MathF.Min(currentTime / movingTime, 1f));
+                yield return null;
+            }
+        }
+        isMoving = false;
+        cell.skin.enabled = true;
+        cell.TransparentState(255f, false);
+    }
+
+    /// <summary>Marks the refused target and draws the bar from the cell to it for <see cref="blockingTime"/>.</summary>
+    public IEnumerator BlockedWay(ButtonController cellTo, HexagonController cellFrom)
+    {
+        blockedCell.SetActive(true);
+        blockedImage.SetActive(true);
+        blockedCell.transform.position = cellTo.transform.position;
+        DrawLockedLine(cellTo, cellFrom);
+        currentTime = 0f;
+        while (currentTime < blockingTime)
+        {
+            currentTime += Time.deltaTime;
+            yield return null;
+        }
+        blockedCell.SetActive(false);
+        blockedLine.SetActive(false);
+        blockedImage.SetActive(false);
+    }
+
+    /// <summary>Lays the feedback bar from the cell to the tile: as long as their distance, turned along it.</summary>
+    public void DrawLockedLine(ButtonController cellTo, HexagonController cellFrom)
+    {
+        blockedLine.SetActive(true);
+        var from = cellFrom.transform.localPosition;
+        var to = cellTo.transform.localPosition;
+        var distance = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+        var bar = (RectTransform)blockedLine.transform;
+        bar.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, distance);
+        bar.position = cellFrom.transform.position;
+        // the bar's length runs along its vertical axis, so that axis is the one turned to the tile
+        bar.PointUpAt(cellTo.transform.position);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Hexaglow;
+
+/// <summary>The board just before a move: every position's value (0 where no cell stands) and the row of
+/// next values, front first.</summary>
+public sealed class UndoTurnCommand : Command
+{
+    public int[,] currentCellsValues;
+    public int[] nextCellsValues;
+
+    public UndoTurnCommand(HexagonController[,] cellsField, Queue<HexagonController> nextField)
+    {
+        var width = cellsField.GetLength(0);
+        var height = cellsField.GetLength(1);
+        currentCellsValues = new int[width, height];
+        for (var i = 0; i < width; i++)
+        for (var j = 0; j < height; j++)
+        {
+            var cell = cellsField[i, j];
+            if (cell != null) currentCellsValues[i, j] = cell.CellValue;
+        }
+        nextCellsValues = new int[nextField.Count];
+        var slot = 0;
+        foreach (var cell in nextField) nextCellsValues[slot++] = cell.CellValue;
+    }
+}
