@@ -1,9 +1,8 @@
 namespace Hexaglow;
 
 /// <summary>The built-in bot. It plays through the same two taps a player makes (a cell, then a ground tile),
-/// waits while the board is busy, and prefers the move that leaves the largest group of equal cells — so it
-/// completes a merge whenever it can and otherwise builds towards one, with a little randomness. It thinks
-/// without garbage: every search runs over buffers made once.</summary>
+/// waits while the board is busy, completes a group whenever a move can (the largest group first) and
+/// otherwise makes a random reachable move. It thinks without garbage: every search runs over buffers made once.</summary>
 public sealed class AutoPlayer : Component
 {
     private const int MaxPositions = 9 * 12;
@@ -76,7 +75,7 @@ public sealed class AutoPlayer : Component
                 var tj = t % h;
                 if (ti == si && tj == sj) continue;
                 var group = GroupAfterMove(board, si, sj, ti, tj, source.CellValue);
-                var score = (group >= board.identicCells ? 100f + group * 10f - source.CellValue : group) + RandomSource.value * 0.9f;
+                var score = (group >= board.identicCells ? 100f + group * 10f - source.CellValue : 0f) + RandomSource.value * 0.9f;
                 if (score <= bestScore) continue;
                 bestScore = score;
                 bestSource = source;

@@ -17,7 +17,7 @@ internal static class BoardBuilder
 
     /// <summary>How often each open value is drawn for the next row. A new game opens 1 and 2; each higher
     /// value opens once a cell has grown past it. The last value is never drawn.</summary>
-    private static readonly float[] Weights = [0.5f, 0.3f, 0.12f, 0.05f, 0.02f, 0.01f, 0f];
+    private static readonly float[] Weights = [0.25f, 0.25f, 0.2f, 0.15f, 0.1f, 0.05f, 0f];
 
     public static void Build(Transform canvas, GameScene scene)
     {

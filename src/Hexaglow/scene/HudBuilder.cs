@@ -8,11 +8,11 @@ internal static class HudBuilder
     private static readonly Vector2 BestPosition = new(0f, 690f);
     private static readonly Vector2 CoinsPosition = new(355f, 800f);
     private static readonly Vector2 NextCardPosition = new(-390f, 720f);
-    private static readonly Vector2 NextCardSize = new(220f, 300f);
+    private static readonly Vector2 NextCardSize = new(220f, 330f);
     private static readonly Vector2 InGameButtonsPosition = new(0f, -760f);
 
     /// <summary>Next cells are drawn at this holder scale whatever the field, so the card looks the same on every board.</summary>
-    private const float NextHolderScale = 2.4f;
+    private const float NextHolderScale = 3.2f;
 
     public static void Build(Transform canvas, GameScene scene)
     {
@@ -47,7 +47,7 @@ internal static class HudBuilder
         Ui.Label(next.transform, "NextLabel", "NEXT", new Vector2(0f, NextCardSize.Y / 2f - 40f), 32, Palette.TextDim, 180f);
         var holder = GameObject.CreateUI("NextFieldHolder", next.transform);
         var holderRect = (RectTransform)holder.transform;
-        holderRect.anchoredPosition = new Vector2(0f, -20f);
+        holderRect.anchoredPosition = new Vector2(0f, -25f);
         // turned like the board holders, so next cells stand upright as well; the row runs down the card
         holderRect.localEulerAngles = new Vector3(0f, 0f, BoardBuilder.HolderTurn);
         holderRect.localScale = new Vector3(NextHolderScale, NextHolderScale, 1f);
@@ -59,7 +59,7 @@ internal static class HudBuilder
         barRect.anchoredPosition = InGameButtonsPosition;
         barRect.sizeDelta = new Vector2(1000f, 220f);
         scene.gameController.inGameButtons = bar.AddComponent<CanvasGroup>();
-        scene.gameController.nextCellScale = new Vector3(0.8f, 0.8f, 0.8f);
+        scene.gameController.nextCellScale = new Vector3(0.75f, 0.75f, 0.75f);
     }
 
     private static void Glow(Text text)

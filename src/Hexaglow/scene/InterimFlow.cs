@@ -41,6 +41,7 @@ public sealed class InterimFlow : Component
     {
         isGameOver = true;
         GameManager.instance.state = State.GAME_OVER;
+        Debug.Log("Game over on " + GameManager.instance.key + " with a score of " + GameData.Score);
         SoundManager.Instance?.PlaySfx(scene.sounds.gameOver, 1f);
         Invoke(ShowCard, GameOverDelay);
     }
