@@ -40,6 +40,7 @@ internal static class Soak
         var failures = 0;
         var checkedMove = 0;
         var gameStartMove = 0;
+        game.Step(); // the first frame starts the first game
         var games = stats.games;
         var timeLimit = moves * 3f + 60f; // game seconds; a stuck bot ends the run instead of hanging it
         while (stats.moves < moves && game.time < timeLimit)

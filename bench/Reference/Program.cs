@@ -1,5 +1,6 @@
 // The yardstick for the game's start-up and frame cost: the least a Raylib window that shows a
-// board of numbered hexagons can do. Flags: --frames N, --screenshot FILE, --tone SECONDS.
+// board of numbered hexagons can do. Flags: --frames N, --screenshot FILE, --tone SECONDS, --uncapped (no frame
+// limit; prints the mean frame time, to compare a frame's cost with the game's).
 using Raylib_cs;
 
 const int WindowWidth = 540;
@@ -13,8 +14,15 @@ const float ToneAmplitude = 0.5f;
 int frames = 1;
 string screenshotPath = null;
 float toneSeconds = -1f;
+bool uncapped = false;
 for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--uncapped")
+    {
+        uncapped = true;
+        i--;
+        continue;
+    }
     string value = i + 1 < args.Length ? args[i + 1] : null;
     bool valid = args[i] switch
     {
@@ -25,7 +33,7 @@ for (int i = 0; i < args.Length; i += 2)
     };
     if (!valid)
     {
-        Console.Error.WriteLine($"usage: Hexaglow.Reference [--frames N] [--screenshot FILE] [--tone SECONDS]; bad argument: {args[i]}");
+        Console.Error.WriteLine($"usage: Hexaglow.Reference [--frames N] [--screenshot FILE] [--tone SECONDS] [--uncapped]; bad argument: {args[i]}");
         return 2;
     }
 }
@@ -45,7 +53,7 @@ if (!Raylib.IsWindowReady())
     Console.Error.WriteLine("Hexaglow.Reference: could not open a window (no display? try xvfb-run -a)");
     return 1;
 }
-Raylib.SetTargetFPS(60);
+Raylib.SetTargetFPS(uncapped ? 0 : 60);
 
 // Labels and colours are made once so the frame loop does not allocate.
 var labels = new string[Columns * Rows];
@@ -82,6 +90,7 @@ if (toneSeconds >= 0f)
 double toneEnd = audioOpen ? Raylib.GetTime() + toneSeconds : 0.0;
 int frame = 0;
 int exitCode = 0;
+var clock = System.Diagnostics.Stopwatch.StartNew();
 while (!Raylib.WindowShouldClose() && (frame < frames || Raylib.GetTime() < toneEnd))
 {
     frame++;
@@ -102,6 +111,7 @@ while (!Raylib.WindowShouldClose() && (frame < frames || Raylib.GetTime() < tone
     Raylib.EndDrawing();
 }
 
+if (uncapped) Console.Error.WriteLine($"frame time: {clock.Elapsed.TotalMilliseconds / frame:F3} ms mean over {frame} frames");
 if (audioOpen)
 {
     Raylib.UnloadSound(tone);

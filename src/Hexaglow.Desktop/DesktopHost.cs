@@ -58,7 +58,7 @@ internal sealed class DesktopHost
         try
         {
             _session = building.GetAwaiter().GetResult();
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(_options.benchFrame ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -85,6 +85,7 @@ internal sealed class DesktopHost
     {
         var world = _session.world;
         var wall = new Stopwatch();
+        var bench = _options.benchFrame ? new FrameBench() : null;
         var frames = 0;
         var captured = false;
         var captureFailed = false;
@@ -99,6 +100,7 @@ internal sealed class DesktopHost
             var dt = Raylib.GetFrameTime();
             dt = dt <= 0f ? NominalFrame : Math.Min(dt, LongestFrame);
 
+            bench?.Prepare(_session);
             Raylib.BeginDrawing();
             _session.Step(dt, _draw);
             if (last && _options.screenshot != null)
@@ -111,6 +113,7 @@ internal sealed class DesktopHost
             frames++;
             if (last || _session.quitRequested) break;
         }
+        if (bench != null) Console.Error.WriteLine($"frame time: {wall.Elapsed.TotalMilliseconds / frames:F3} ms mean over {frames} frames");
         if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
         _session.Shutdown();
         return captureFailed ? 1 : 0;

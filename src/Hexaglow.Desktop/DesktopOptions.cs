@@ -20,12 +20,14 @@ internal sealed class DesktopOptions
     public int? frames;
     public float? seconds;
     public string screenshot;
+    public bool benchFrame;
 
     public GameOptions ToGameOptions(int screenWidth, int screenHeight) => new()
     {
         dataDir = dataDir,
         seed = seed,
-        autoplay = autoplay,
+        autoplay = autoplay && !benchFrame,
+        field = benchFrame ? FrameBench.Field : Shape.Hexagon,
         screenWidth = screenWidth,
         screenHeight = screenHeight,
     };

@@ -32,11 +32,12 @@ internal static class Program
         };
         seconds.Validators.Add(r => RejectUnlessPositive(r, r.GetValueOrDefault<float?>()));
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG", HelpName = "FILE" };
+        var benchFrame = new Option<bool>("--bench-frame") { Description = "Measure the frame cost on a full board with a merge playing", Hidden = true };
 
         // A plain command, not RootCommand, so help names the launcher rather than the assembly.
         var root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, seconds, screenshot, new HelpOption(), new VersionOption(),
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, seconds, screenshot, benchFrame, new HelpOption(), new VersionOption(),
         };
         root.SetAction(parsed =>
         {
@@ -53,6 +54,7 @@ internal static class Program
                 frames = parsed.GetValue(frames),
                 seconds = parsed.GetValue(seconds),
                 screenshot = parsed.GetValue(screenshot),
+                benchFrame = parsed.GetValue(benchFrame),
             };
             return options.headless ? HeadlessRunner.Run(options) : new DesktopHost(options).Run();
         });

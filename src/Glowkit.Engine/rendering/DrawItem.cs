@@ -14,4 +14,5 @@ public struct DrawItem
     internal int layer;
     internal int order;
     internal int sequence;
+    internal int batchKey;
 }

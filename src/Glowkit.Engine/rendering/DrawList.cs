@@ -7,7 +7,12 @@ public sealed class DrawList
     private const int CanvasLayer = 2;
     // a Comparison rather than an IComparer: sorting with a comparer object allocates a delegate on every call
     private static readonly Comparison<DrawItem> _order = Compare;
+    private static readonly Comparison<DrawItem> _batchOrder = CompareInBatch;
     private readonly List<DrawItem> _items = new(512);
+    private readonly List<object> _batchPictures = new(16);
+
+    // keys for items that bind no picture of their own
+    private static readonly object PlainRectangles = new(), BoldText = new(), RegularText = new(), Unknown = new();
 
     public List<DrawItem> items => _items;
 
@@ -57,9 +62,49 @@ public sealed class DrawList
                     break;
             }
         }
+        var batch = go.GetComponent<DrawBatch>();
+        var first = _items.Count;
         var children = t.children;
         for (var k = 0; k < children.Count; k++) Walk(children[k], matrix, alpha, canvas);
+        if (batch != null && batch.enabled) GroupByPicture(first);
     }
+
+    /// <summary>Reorders the items from <paramref name="first"/> on by the picture they draw with, keeping tree
+    /// order within a picture, and renumbers them so the frame's final sort keeps that order.</summary>
+    private void GroupByPicture(int first)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[first..];
+        if (span.Length < 2) return;
+        _batchPictures.Clear();
+        for (var k = 0; k < span.Length; k++)
+        {
+            var picture = PictureOf(in span[k]);
+            var key = _batchPictures.IndexOf(picture);
+            if (key < 0)
+            {
+                key = _batchPictures.Count;
+                _batchPictures.Add(picture);
+            }
+            span[k].batchKey = key;
+        }
+        span.Sort(_batchOrder);
+        for (var k = 0; k < span.Length; k++) span[k].sequence = first + k;
+        _batchPictures.Clear();
+    }
+
+    /// <summary>What an item binds to draw: its sprite, texture or font; one shared key for plain rectangles.</summary>
+    private static object PictureOf(in DrawItem item) => item.source switch
+    {
+        Image image => (object)image.sprite ?? PlainRectangles,
+        RawImage raw => (object)raw.texture ?? PlainRectangles,
+        Text text => text.fontStyle == FontStyle.Bold ? BoldText : RegularText,
+        ParticleSystem particles => (object)particles.sprite ?? Unknown,
+        SpriteRenderer sprite => (object)sprite.sprite ?? PlainRectangles,
+        _ => Unknown,
+    };
+
+    private static int CompareInBatch(DrawItem a, DrawItem b) =>
+        a.batchKey != b.batchKey ? a.batchKey.CompareTo(b.batchKey) : a.sequence.CompareTo(b.sequence);
 
     private void AddGraphic(Graphic graphic, Matrix3x2 matrix, float alpha, Canvas canvas)
     {

@@ -41,7 +41,7 @@ public sealed class Button : Component
     {
         var handlers = onClick;
         if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-            World.Guard((Action)d);
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+            World.Guard(handler);
     }
 }

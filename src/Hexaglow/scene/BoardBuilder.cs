@@ -32,6 +32,9 @@ internal static class BoardBuilder
         var fieldHolder = (RectTransform)GameObject.CreateUI("FieldHolder", holder.transform).transform;
         scene.fieldReveal = BuildReveal(fieldHolder.gameObject, scene.sounds);
         var cellHolder = (RectTransform)GameObject.CreateUI("CellHolder", holder.transform).transform;
+        // many alike children: drawn picture by picture rather than cell by cell
+        fieldHolder.gameObject.AddComponent<DrawBatch>();
+        cellHolder.gameObject.AddComponent<DrawBatch>();
 
         var pool = new GameObject("Pool").AddComponent<Pool>();
         pool.ground = GroundTemplate.Create();

@@ -10,7 +10,7 @@ internal static class CellTemplate
     /// <summary>The cell as seen on screen, flat-topped: 40 wide and 34 high, exactly a ground tile.</summary>
     public static readonly Vector2 UprightSize = new(GroundTemplate.Size.Y, GroundTemplate.Size.X);
 
-    private const float GlowScale = 1.6f;
+    private const float GlowScale = 1.15f;
     private const float GlowAlpha = 0.45f;
     private const int FontSize = 22;
 

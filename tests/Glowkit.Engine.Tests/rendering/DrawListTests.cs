@@ -19,6 +19,26 @@ public sealed class DrawListTests : UiTest
     }
 
     [Fact]
+    public void ABatchedContainer_DrawsPictureByPicture_InTreeOrderWithin_AndKeepsItsPlaceAmongSiblings()
+    {
+        var hexagon = new Sprite("hexagon", () => new Pixmap(1, 1));
+        var glow = new Sprite("glow", () => new Pixmap(1, 1));
+        Box("before", Vector2.Zero, new Vector2(10f, 10f));
+        var holder = Box("holder", Vector2.Zero, new Vector2(10f, 10f));
+        holder.GetComponent<Image>().enabled = false;
+        holder.AddComponent<DrawBatch>();
+        for (var k = 1; k <= 2; k++)
+        {
+            var cell = Box("cell " + k, Vector2.Zero, new Vector2(10f, 10f), holder.transform, hexagon);
+            Box("glow " + k, Vector2.Zero, new Vector2(10f, 10f), cell.transform, glow);
+            GameObject.CreateUI("number " + k, cell.transform).AddComponent<Text>();
+        }
+        Box("after", Vector2.Zero, new Vector2(10f, 10f));
+
+        Assert.Equal(["before", "cell 1", "cell 2", "glow 1", "glow 2", "number 1", "number 2", "after"], DrawnNames());
+    }
+
+    [Fact]
     public void Order_IsSpriteLayersAroundTheUi_CanvasesBySortingOrder_TreeOrderWithin()
     {
         var a = Box("a", Vector2.Zero, new Vector2(10f, 10f));

@@ -1,0 +1,56 @@
+namespace Hexaglow.Desktop;
+
+/// <summary>The hidden `--bench-frame` run: the largest board kept full, with a merge always playing, drawn as
+/// fast as the machine allows. Its mean frame time is compared with the bare reference program's
+/// (`bench/compare-frame.sh`).</summary>
+internal sealed class FrameBench
+{
+    public const Shape Field = Shape.Square;
+
+    /// <summary>The merge is staged around this position; its six neighbours lie inside every large field.</summary>
+    private const int CentreI = 4, CentreJ = 5;
+    private const int MergeValue = 3;
+
+    public int frames { get; private set; }
+
+    /// <summary>Called before each frame: refills the board and starts the next merge once the last one ended.</summary>
+    public void Prepare(GameSession session)
+    {
+        frames++;
+        var board = GameController.instance;
+        if (board?.cells == null || board.isSpawning || board.isCombining || board.turnInProgress) return;
+        Fill(board);
+        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
+        GameController.Neighbours(CentreI, CentreJ, around);
+        board.cells[CentreI, CentreJ].CellValue = MergeValue;
+        for (var k = 0; k < 3; k++) board.cells[around[k].i, around[k].j].CellValue = MergeValue;
+        board.CombineCells(CentreI, CentreJ);
+    }
+
+    /// <summary>Puts a cell on every free position, valued so that no two neighbours are equal: nothing merges
+    /// but the staged group.</summary>
+    private static void Fill(GameController board)
+    {
+        for (var i = 0; i < board.width; i++)
+        for (var j = 0; j < board.height; j++)
+        {
+            if (board.backField[i, j] == null) continue;
+            var cell = board.cells[i, j];
+            if (cell == null)
+            {
+                cell = board.PasteFromPool();
+                cell.transform.SetParent(board.cellHolder, false);
+                cell.button.interactable = true;
+                cell.rectTransform.anchoredPosition3D = board.generator.CellPosition(i, j);
+                cell.transform.localScale = Vector3.One;
+                cell.i = i;
+                cell.j = j;
+                board.cells[i, j] = cell;
+                board.TransparentBackCell(i, j, 0);
+                board.cellsOnField++;
+            }
+            // neighbours differ by 1, 2, 3 or 4 (mod 5) along every one of the six directions
+            cell.CellValue = 1 + (i + 3 * j) % 5;
+        }
+    }
+}
