@@ -16,8 +16,8 @@ public static class Art
     public static readonly Sprite HexagonTurned = new("hexagon-turned", () => Transposed(HexagonPixmap(filled: true)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonOutlineTurned = new("hexagon-outline-turned", () => Transposed(HexagonPixmap(filled: false)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
-    public static readonly Sprite Glow = new("glow", GlowPixmap, HitShape.Circle);
-    public static readonly Sprite Dot = new("dot", DotPixmap, HitShape.Circle);
+    public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
+    public static readonly Sprite Dot = new("dot", () => RadialPixmap(32, 0.5f), HitShape.Circle);
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
     public static readonly Sprite Background = new("background", BackgroundPixmap);
     public static readonly Sprite Coin = new("coin", CoinPixmap, HitShape.Circle);
@@ -101,9 +101,10 @@ public static class Art
         return pm;
     }
 
-    private static Pixmap GlowPixmap()
+    /// <summary>A white disc whose alpha falls from the centre to the rim as (1 − r) to the given power: a steep
+    /// power makes a soft glow, a small one a bright dot.</summary>
+    private static Pixmap RadialPixmap(int size, float power)
     {
-        const int size = 128;
         var pm = new Pixmap(size, size);
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
@@ -111,22 +112,7 @@ public static class Art
             var dx = (x + 0.5f) / size * 2f - 1f;
             var dy = (y + 0.5f) / size * 2f - 1f;
             var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            pm.Set(x, y, new Color(1f, 1f, 1f, t * t * t));
-        }
-        return pm;
-    }
-
-    private static Pixmap DotPixmap()
-    {
-        const int size = 32;
-        var pm = new Pixmap(size, size);
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f) / size * 2f - 1f;
-            var dy = (y + 0.5f) / size * 2f - 1f;
-            var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            pm.Set(x, y, new Color(1f, 1f, 1f, MathF.Sqrt(t)));
+            pm.Set(x, y, new Color(1f, 1f, 1f, MathF.Pow(t, power)));
         }
         return pm;
     }
