@@ -8,6 +8,7 @@ public class FrameBenchmarks
 {
     private HeadlessGame _game;
     private DrawList _drawList;
+    private Action _draw;
 
     [GlobalSetup]
     public void SetUp()
@@ -16,6 +17,7 @@ public class FrameBenchmarks
         _game = new HeadlessGame(options: new GameOptions { field = largest, seed = 1 });
         _game.RunFor(3f); // past the reveal and the opening row
         _drawList = new DrawList();
+        _draw = () => _drawList.Build(_game.world);
     }
 
     [GlobalCleanup]
@@ -26,7 +28,7 @@ public class FrameBenchmarks
 
     /// <summary>The frame plus the drawing order the desktop renderer walks.</summary>
     [Benchmark]
-    public void IdleFrameWithDrawList() => _game.world.Step(_game.frameTime, () => _drawList.Build(_game.world));
+    public void IdleFrameWithDrawList() => _game.world.Step(_game.frameTime, _draw);
 
     private static int Playable(FieldType field) => field.field.Count(c => c is >= '1' and <= '9');
 }

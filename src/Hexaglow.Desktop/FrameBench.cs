@@ -35,22 +35,11 @@ internal sealed class FrameBench
         for (var j = 0; j < board.height; j++)
         {
             if (board.backField[i, j] == null) continue;
-            var cell = board.cells[i, j];
-            if (cell == null)
-            {
-                cell = board.PasteFromPool();
-                cell.transform.SetParent(board.cellHolder, false);
-                cell.button.interactable = true;
-                cell.rectTransform.anchoredPosition3D = board.generator.CellPosition(i, j);
-                cell.transform.localScale = Vector3.One;
-                cell.i = i;
-                cell.j = j;
-                board.cells[i, j] = cell;
-                board.TransparentBackCell(i, j, 0);
-                board.cellsOnField++;
-            }
             // neighbours differ by 1, 2, 3 or 4 (mod 5) along every one of the six directions
-            cell.CellValue = 1 + (i + 3 * j) % 5;
+            var value = 1 + (i + 3 * j) % 5;
+            var cell = board.cells[i, j];
+            if (cell == null) board.PlaceCell(i, j, value);
+            else cell.CellValue = value;
         }
     }
 }
