@@ -81,17 +81,10 @@ internal static class CellTemplate
         return glow;
     }
 
-    private static RectTransform Node(Transform parent, string name, Vector2 size)
-    {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).transform;
-        rect.sizeDelta = size;
-        return rect;
-    }
-
     /// <summary>An upright picture centred on the cell that takes no taps, so taps reach the cell itself.</summary>
     private static Image Picture(Transform parent, string name, Sprite sprite, Vector2 size, Color color)
     {
-        var rect = Node(parent, name, size);
+        var rect = Ui.Node(parent, name, size);
         rect.localEulerAngles = new Vector3(0f, 0f, Upright);
         var image = rect.gameObject.AddComponent<Image>();
         image.sprite = sprite;
@@ -102,7 +95,7 @@ internal static class CellTemplate
 
     private static Text Label(Transform parent)
     {
-        var rect = Node(parent, "Value", UprightSize - new Vector2(4f, 4f));
+        var rect = Ui.Node(parent, "Value", UprightSize - new Vector2(4f, 4f));
         rect.localEulerAngles = new Vector3(0f, 0f, Upright);
         var text = rect.gameObject.AddComponent<Text>();
         text.text = "";
@@ -116,7 +109,7 @@ internal static class CellTemplate
     /// <summary>The particles left behind while the cell travels; off until it does.</summary>
     private static ParticleSystem MoveTrail(Transform parent)
     {
-        var rect = Node(parent, "MoveTrail", Vector2.Zero);
+        var rect = Ui.Node(parent, "MoveTrail", Vector2.Zero);
         var particles = rect.gameObject.AddComponent<ParticleSystem>();
         particles.sprite = Art.Dot;
         particles.rateOverTime = 80f;
@@ -135,17 +128,17 @@ internal static class CellTemplate
     /// "Axis", which points at the neighbour in direction 0; the merge turns "FX" on top of that.</summary>
     private static RectTransform LinkEffect(Transform parent, out GameObject smooth, out GameObject trail, out ParticleSystem sparks)
     {
-        var fx = Node(parent, "FX", GroundTemplate.Size);
-        var axis = Node(fx, "Axis", Vector2.Zero);
+        var fx = Ui.Node(parent, "FX", GroundTemplate.Size);
+        var axis = Ui.Node(fx, "Axis", Vector2.Zero);
         axis.localEulerAngles = new Vector3(0f, 0f, LinkAngle);
 
         // behind the cell, pointing away from where it goes
-        var streakRect = Node(axis, "Trail", new Vector2(44f, 12f));
+        var streakRect = Ui.Node(axis, "Trail", new Vector2(44f, 12f));
         streakRect.pivot = new Vector2(1f, 0.5f);
         var streak = streakRect.gameObject.AddComponent<Image>();
         streak.sprite = EffectArt.TrailStreak;
         streak.raycastTarget = false;
-        var sparksRect = Node(streakRect, "Sparks", Vector2.Zero);
+        var sparksRect = Ui.Node(streakRect, "Sparks", Vector2.Zero);
         sparksRect.anchorMin = sparksRect.anchorMax = new Vector2(1f, 0.5f);
         var particles = sparksRect.gameObject.AddComponent<ParticleSystem>();
         particles.sprite = Art.Dot;
@@ -159,13 +152,13 @@ internal static class CellTemplate
         streakRect.gameObject.SetActive(false);
 
         // soft copies of the cell's colour strung along the link
-        var spots = Node(axis, "Smooth", Vector2.Zero);
+        var spots = Ui.Node(axis, "Smooth", Vector2.Zero);
         SmoothSpot(spots, 8f, 20f);
         SmoothSpot(spots, 17f, 15f);
         SmoothSpot(spots, 26f, 10f);
 
         // on the cell itself, tip at the shared edge: the neighbour drawn later would hide anything beyond
-        var arrow = Node(axis, "Arrow", new Vector2(22f, 9f));
+        var arrow = Ui.Node(axis, "Arrow", new Vector2(22f, 9f));
         arrow.pivot = new Vector2(0f, 0.5f);
         arrow.anchoredPosition = new Vector2(-5f, 0f);
         var picture = arrow.gameObject.AddComponent<Image>();
@@ -182,7 +175,7 @@ internal static class CellTemplate
 
     private static void SmoothSpot(Transform smooth, float along, float size)
     {
-        var spot = Node(smooth, "Spot", new Vector2(size, size));
+        var spot = Ui.Node(smooth, "Spot", new Vector2(size, size));
         spot.anchoredPosition = new Vector2(along, 0f);
         var image = spot.gameObject.AddComponent<Image>();
         image.sprite = Art.Glow;

@@ -25,7 +25,7 @@ internal static class ExplosionTemplate
         var effect = go.AddComponent<CellExplosionAnimation>();
 
         // the shake moves a child, so the board can place the effect after the shake has begun
-        var shake = Node(go.transform, "Shake", Vector2.Zero);
+        var shake = Ui.Node(go.transform, "Shake", Vector2.Zero);
         var trembling = shake.gameObject.AddComponent<UITweenRectPosition>();
         trembling.local = false;
         trembling.to = new Vector3(trembleReach, trembleReach * 0.6f, 0f);
@@ -33,7 +33,7 @@ internal static class ExplosionTemplate
         trembling.curve = ShakeCurve();
         trembling.beginPlay = BeginPlay.ON_ENABLE_FORWARD;
 
-        var fx = Node(shake, "FX", Vector2.Zero);
+        var fx = Ui.Node(shake, "FX", Vector2.Zero);
         Picture(fx, "Halo", Art.Glow, flashSize * 1.8f, halo);
         Picture(fx, "Flash", EffectArt.Flash, flashSize, flash);
         // the flash swells while it trembles, as if it were charging
@@ -43,9 +43,9 @@ internal static class ExplosionTemplate
         swell.duration = trembleTime;
         swell.beginPlay = BeginPlay.ON_ENABLE_FORWARD;
 
-        var burst = Node(shake, "Particles", Vector2.Zero);
+        var burst = Ui.Node(shake, "Particles", Vector2.Zero);
         effect.particles = Burst(burst, sparks, sparkColor, 60f, 170f, 4f, 10f, seed: 3);
-        if (embers > 0) Burst(Node(burst, "Embers", Vector2.Zero), embers, emberColor, 25f, 70f, 8f, 14f, seed: 7);
+        if (embers > 0) Burst(Ui.Node(burst, "Embers", Vector2.Zero), embers, emberColor, 25f, 70f, 8f, 14f, seed: 7);
         burst.gameObject.SetActive(false);
 
         effect.trembling = trembling;
@@ -53,16 +53,9 @@ internal static class ExplosionTemplate
         return go;
     }
 
-    private static RectTransform Node(Transform parent, string name, Vector2 size)
-    {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).transform;
-        rect.sizeDelta = size;
-        return rect;
-    }
-
     private static void Picture(Transform parent, string name, Sprite sprite, float size, Color color)
     {
-        var image = Node(parent, name, new Vector2(size, size)).gameObject.AddComponent<Image>();
+        var image = Ui.Node(parent, name, new Vector2(size, size)).gameObject.AddComponent<Image>();
         image.sprite = sprite;
         image.color = color;
         image.raycastTarget = false;

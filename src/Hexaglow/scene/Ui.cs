@@ -3,13 +3,19 @@ namespace Hexaglow;
 /// <summary>Small builders for the labels and cards every screen is made of.</summary>
 internal static class Ui
 {
+    /// <summary>An empty UI rectangle of the given size under <paramref name="parent"/>.</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 size)
+    {
+        var rect = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
     public static Text Label(Transform parent, string name, string content, Vector2 position, int size, Color color, float width = 400f)
     {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = (RectTransform)go.transform;
+        var rect = Node(parent, name, new Vector2(width, size * 1.3f));
         rect.anchoredPosition = position;
-        rect.sizeDelta = new Vector2(width, size * 1.3f);
-        var text = go.AddComponent<Text>();
+        var text = rect.gameObject.AddComponent<Text>();
         text.text = content;
         text.fontSize = size;
         text.color = color;
@@ -19,11 +25,9 @@ internal static class Ui
     /// <summary>A rounded translucent card; it takes no taps unless it is made a button.</summary>
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size, Color color)
     {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = (RectTransform)go.transform;
+        var rect = Node(parent, name, size);
         rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        var image = go.AddComponent<Image>();
+        var image = rect.gameObject.AddComponent<Image>();
         image.sprite = Art.Panel;
         image.color = color;
         image.raycastTarget = false;
