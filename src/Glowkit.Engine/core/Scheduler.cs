@@ -58,7 +58,7 @@ internal sealed class Scheduler
     private static void Finish(Coroutine co)
     {
         co.isDone = true;
-        co.stack.Clear();
+        co.Clear();
         co.predicate = null;
         co.awaited = null;
     }
@@ -185,7 +185,7 @@ internal sealed class Scheduler
     {
         while (!co.isDone)
         {
-            var top = co.stack[^1];
+            var top = co.top;
             bool moved;
             try
             {
@@ -200,8 +200,7 @@ internal sealed class Scheduler
             if (co.isDone) return; // stopped from inside its own step
             if (!moved)
             {
-                co.stack.RemoveAt(co.stack.Count - 1);
-                if (co.stack.Count == 0)
+                if (!co.Pop())
                 {
                     Finish(co);
                     return;
@@ -245,7 +244,7 @@ internal sealed class Scheduler
                 co.awaited = other;
                 return true;
             case IEnumerator nested:
-                co.stack.Add(nested);
+                co.Push(nested);
                 return false;
             default:
                 co.wait = Coroutine.Wait.Frame;

@@ -288,7 +288,7 @@ public sealed class World
         scheduler.ResumeEndOfFrame();
         RunDestroys();
         scheduler.Compact();
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveIfDue(time);
         backPressed = false;
         pointer.EndFrame();
     }
@@ -329,11 +329,25 @@ public sealed class World
 
     // ---- application notifications --------------------------------------------------------------
 
-    public void NotifyFocus(bool hasFocus) => Broadcast(hasFocus ? HookKind.FocusGained : HookKind.FocusLost);
+    // Leaving the application (focus lost, paused, quitting) writes pending preferences at once: the next
+    // moment may be the process's last.
+    public void NotifyFocus(bool hasFocus)
+    {
+        Broadcast(hasFocus ? HookKind.FocusGained : HookKind.FocusLost);
+        if (!hasFocus) PlayerPrefs.Save();
+    }
 
-    public void NotifyPause(bool paused) => Broadcast(paused ? HookKind.Paused : HookKind.Resumed);
+    public void NotifyPause(bool paused)
+    {
+        Broadcast(paused ? HookKind.Paused : HookKind.Resumed);
+        if (paused) PlayerPrefs.Save();
+    }
 
-    public void NotifyQuit() => Broadcast(HookKind.Quit);
+    public void NotifyQuit()
+    {
+        Broadcast(HookKind.Quit);
+        PlayerPrefs.Save();
+    }
 
     private void Broadcast(HookKind kind)
     {

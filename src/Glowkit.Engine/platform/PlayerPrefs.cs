@@ -2,17 +2,22 @@ using System.Text.Json;
 
 namespace Glowkit.Engine;
 
-/// <summary>Integer preferences by key, kept in "prefs.json" in the data folder. Writes are atomic and made at
-/// the end of the frame in which a value changed. An unreadable file gives defaults; it is kept aside as
-/// prefs.json.bad and logged.</summary>
+/// <summary>Integer preferences by key, kept in "prefs.json" in the data folder. A change is kept in memory at
+/// once and reaches the disk, atomically, at the end of a frame at most once a second (a coin count-up changes
+/// the balance every frame), and at once when the application loses focus, pauses or quits. An unreadable
+/// file gives defaults; it is kept aside as prefs.json.bad and logged.</summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Seconds of game time between two writes of the file.</summary>
+    public const float WriteInterval = 1f;
 
     private static readonly Dictionary<string, int> _values = new();
     private static string _path;
     private static bool _dirty;
     private static bool _warnedUnwritable;
+    private static float _lastWrite = float.NegativeInfinity;
 
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
     public static void Load(string folder)
@@ -20,6 +25,7 @@ public static class PlayerPrefs
         _values.Clear();
         _dirty = false;
         _warnedUnwritable = false;
+        _lastWrite = float.NegativeInfinity;
         _path = folder == null ? null : Path.Combine(folder, FileName);
         if (_path == null || !File.Exists(_path)) return;
         try
@@ -69,6 +75,14 @@ public static class PlayerPrefs
     {
         _values.Clear();
         _dirty = true;
+    }
+
+    /// <summary>Writes the file if anything changed and the last write is at least <see cref="WriteInterval"/> old.</summary>
+    public static void SaveIfDue(float now)
+    {
+        if (!_dirty || now - _lastWrite < WriteInterval) return;
+        _lastWrite = now;
+        Save();
     }
 
     /// <summary>Writes the file now if anything changed since the last write.</summary>

@@ -43,6 +43,22 @@ public sealed class PlayerPrefsTests : EngineTest
     }
 
     [Fact]
+    public void ChangesEveryFrame_ReachTheDiskAtMostOnceASecond_ButLeavingTheApplicationWritesAtOnce()
+    {
+        int Stored() => JsonDocument.Parse(File.ReadAllText(PrefsFile)).RootElement.GetProperty("coins").GetInt32();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            PlayerPrefs.SetInt("coins", frame);
+            world.Step(Dt);
+        }
+        Assert.Equal(1, Stored()); // the first change was written; the rest wait for the next second
+
+        PlayerPrefs.SetInt("coins", 99);
+        world.NotifyFocus(false);
+        Assert.Equal(99, Stored());
+    }
+
+    [Fact]
     public void Writes_AreAtomic_NoTemporaryFileIsLeft_AndTheFileAlwaysParses()
     {
         File.WriteAllText(PrefsFile + ".tmp", "left over from a crash");
