@@ -46,7 +46,7 @@ public sealed class PlayerPrefsTests : EngineTest
     public void ChangesEveryFrame_ReachTheDiskAtMostOnceASecond_ButLeavingTheApplicationWritesAtOnce()
     {
         int Stored() => JsonDocument.Parse(File.ReadAllText(PrefsFile)).RootElement.GetProperty("coins").GetInt32();
-        for (var frame = 1; frame <= 30; frame++)
+        for (var frame = 1; world.time + Dt < PlayerPrefs.WriteInterval; frame++)
         {
             PlayerPrefs.SetInt("coins", frame);
             world.Step(Dt);
