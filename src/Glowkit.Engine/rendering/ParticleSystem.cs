@@ -8,7 +8,7 @@ public sealed class ParticleSystem : Component
     private const int Capacity = 256;
 
     private readonly Particle[] _particles = new Particle[Capacity];
-    private Random _random = new(1);
+    private uint _state = 1;
     private float _emitAccumulator;
     private float _playTime;
     private bool _burstDone;
@@ -48,7 +48,8 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        _random = new Random(seed);
+        // a seed of 0 would stick at 0 in the xorshift below
+        _state = (uint)seed * 2654435761u | 1u;
         _playTime = 0f;
         _emitAccumulator = 0f;
         _burstDone = false;
@@ -56,6 +57,15 @@ public sealed class ParticleSystem : Component
     }
 
     public void Stop() => isPlaying = false;
+
+    /// <summary>Uniform in [0, 1), from a small xorshift generator: replaying with the same seed needs no new object.</summary>
+    private float NextUnit()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) * (1f / (1 << 24));
+    }
 
     public void Clear() => particleCount = 0;
 
@@ -65,16 +75,16 @@ public sealed class ParticleSystem : Component
         var scale = MathF.Abs(transform.lossyScale.X);
         for (var k = 0; k < count && particleCount < Capacity; k++)
         {
-            var angle = (float)_random.NextDouble() * MathF.Tau;
+            var angle = NextUnit() * MathF.Tau;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var radius = (float)_random.NextDouble() * shapeRadius * scale;
-            var speed = (startSpeedMin + (startSpeedMax - startSpeedMin) * (float)_random.NextDouble()) * scale;
+            var radius = NextUnit() * shapeRadius * scale;
+            var speed = (startSpeedMin + (startSpeedMax - startSpeedMin) * NextUnit()) * scale;
             _particles[particleCount++] = new Particle
             {
                 position = new Vector2(origin.X, origin.Y) + dir * radius,
                 velocity = dir * speed,
                 lifetime = startLifetime,
-                size = (startSizeMin + (startSizeMax - startSizeMin) * (float)_random.NextDouble()) * scale,
+                size = (startSizeMin + (startSizeMax - startSizeMin) * NextUnit()) * scale,
                 color = startColor,
             };
         }
