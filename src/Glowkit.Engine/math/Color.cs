@@ -31,6 +31,9 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
             : new Color((v >> 16 & 255) / 255f, (v >> 8 & 255) / 255f, (v & 255) / 255f);
     }
 
+    // The record's own printing would walk into clamped, itself a Color, and never end.
+    public override string ToString() => FormattableString.Invariant($"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
+
     /// <summary>Channels clamped to 0..1, as they are drawn.</summary>
     public Color clamped => new(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), Math.Clamp(a, 0f, 1f));
 }
