@@ -109,9 +109,21 @@ internal sealed unsafe class Renderer : IDisposable
         else
         {
             if (image.preserveAspect) dest = FitAspect(dest, texture);
-            Raylib.DrawTexturePro(texture, WholeOf(texture), dest, Vector2.Zero, 0f, tint);
+            if (tint.A == 255 && _textures.IsOpaque(sprite)) DrawOpaque(texture, dest, tint);
+            else Raylib.DrawTexturePro(texture, WholeOf(texture), dest, Vector2.Zero, 0f, tint);
         }
         PopItem();
+    }
+
+    /// <summary>Without blending: a software GL then writes the pixels without reading what lies under them,
+    /// which pays off for the full-window backdrop.</summary>
+    private static void DrawOpaque(Texture2D texture, Rectangle dest, RlColor tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, WholeOf(texture), dest, Vector2.Zero, 0f, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawRawImage(in DrawItem item, RawImage raw, Canvas canvas)

@@ -9,6 +9,7 @@ namespace Hexaglow.Desktop;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _sprites = new();
+    private readonly HashSet<Sprite> _opaque = new();
     private readonly Dictionary<RenderTexture, Texture2D> _renders = new();
     private readonly Dictionary<RenderTexture, Pixmap> _renderPixels = new();
 
@@ -21,6 +22,7 @@ internal sealed class TextureCache : IDisposable
             var pixmap = sprite.Rasterize();
             texture = pixmap == null || pixmap.width <= 0 || pixmap.height <= 0 ? default : Upload(pixmap);
             if (texture.Id == 0) Debug.LogWarning("Sprite '" + sprite.name + "' has no picture; it is not drawn");
+            else if (IsOpaque(pixmap)) _opaque.Add(sprite);
         }
         catch (Exception e)
         {
@@ -29,6 +31,17 @@ internal sealed class TextureCache : IDisposable
         }
         _sprites[sprite] = texture;
         return texture;
+    }
+
+    /// <summary>Every pixel of the sprite's picture is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque(Sprite sprite) => _opaque.Contains(sprite);
+
+    private static bool IsOpaque(Pixmap pixmap)
+    {
+        var pixels = pixmap.pixels;
+        for (var k = 3; k < pixels.Length; k += 4)
+            if (pixels[k] != 255) return false;
+        return true;
     }
 
     /// <summary>The texture of a captured render, or false while it holds no pixels yet.</summary>
@@ -81,6 +94,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var texture in _renders.Values)
             if (texture.Id != 0) Raylib.UnloadTexture(texture);
         _sprites.Clear();
+        _opaque.Clear();
         _renders.Clear();
         _renderPixels.Clear();
     }

@@ -31,7 +31,6 @@ public sealed class CellViewTests
         Assert.Equal(Palette.ValueColors[expectedColour], cell.currentCol);
         Assert.Equal(Palette.ValueTextColors[expectedColour], cell.cellText.color);
         Assert.Equal(Palette.ValueTextColors[expectedColour], cell.textColor);
-        Assert.Equal(Palette.ValueColors[expectedColour].WithAlpha(cell.glow.color.a), cell.glow.color);
         Assert.Equal(expectedText, cell.cellText.text);
         Assert.False(cell.skin.gameObject.activeSelf);
     }

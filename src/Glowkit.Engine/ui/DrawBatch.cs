@@ -1,8 +1,8 @@
 namespace Glowkit.Engine;
 
 /// <summary>Marks a container of many alike children (board cells, tiles): its subtree is drawn grouped by
-/// picture, each picture's items in tree order, the groups in the order they first appear. A cell's glow,
-/// hexagon and number so become three long runs instead of three texture switches per cell.</summary>
+/// picture, each picture's items in tree order, the groups in the order they first appear. A cell's hexagon
+/// and number so become two long runs instead of two texture switches per cell.</summary>
 public sealed class DrawBatch : Component
 {
 }

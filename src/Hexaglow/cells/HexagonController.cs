@@ -16,12 +16,8 @@ public sealed class HexagonController : Component
     public Color[] colors;
     public Color[] textColors;
 
-    /// <summary>The soft light over the hexagon, one colour per value like the hexagon's own.</summary>
-    public Color[] glowColors;
-
     public Image cellImage;
     public Image skin;
-    public Image glow;
     public Text cellText;
     public ParticleSystem particlesOnMove;
     public AudioClip onAppearSfx;
@@ -204,7 +200,6 @@ public sealed class HexagonController : Component
         }
         cellImage.color = colors[ValueCounter];
         cellText.color = textColors[ValueCounter];
-        glow.color = glowColors[ValueCounter];
         textColor = cellText.color;
         currentCol = cellImage.color;
     }

@@ -13,7 +13,9 @@ public static class Art
 
     /// <summary>The same hexagons drawn a quarter turn round, for objects that the board holders turn by −90°:
     /// on screen they come out flat-topped again.</summary>
-    public static readonly Sprite HexagonTurned = new("hexagon-turned", () => Transposed(HexagonPixmap(filled: true)), HitShape.HexagonTurned);
+    /// <summary>The cell: a turned hexagon with its inner light painted in, so a cell costs one picture rather
+    /// than a hexagon under a separate glow.</summary>
+    public static readonly Sprite CellTurned = new("cell-turned", () => Transposed(HexagonPixmap(filled: true, lit: true)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonOutlineTurned = new("hexagon-outline-turned", () => Transposed(HexagonPixmap(filled: false)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
     public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
@@ -33,7 +35,7 @@ public static class Art
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    private static Pixmap HexagonPixmap(bool filled)
+    private static Pixmap HexagonPixmap(bool filled, bool lit = false)
     {
         var pm = new Pixmap(HexWidth, HexHeight);
         var r = HexWidth / 2f - 2f;
@@ -51,6 +53,7 @@ public static class Art
                 var rim = Math.Clamp(1f + d / 10f, 0f, 1f);
                 var light = 0.86f + 0.14f * (1f - (y / (float)HexHeight));
                 var v = Math.Min(1f, light + rim * 0.25f);
+                if (lit) v += (1f - v) * InnerLight(x, y);
                 pm.Set(x, y, new Color(v, v, v, inside));
             }
             else
@@ -61,6 +64,17 @@ public static class Art
             }
         }
         return pm;
+    }
+
+    /// <summary>A soft light centred on the hexagon that reaches just past its edges.</summary>
+    private static float InnerLight(int x, int y)
+    {
+        const float Reach = 1.15f;
+        const float Strength = 0.45f;
+        var dx = ((x + 0.5f) / HexWidth * 2f - 1f) / Reach;
+        var dy = ((y + 0.5f) / HexHeight * 2f - 1f) / Reach;
+        var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+        return Strength * t * t * t;
     }
 
     /// <summary>The picture turned a quarter counter-clockwise: what is up on screen stays up once the object is

@@ -10,17 +10,12 @@ internal static class CellTemplate
     /// <summary>The cell as seen on screen, flat-topped: 40 wide and 34 high, exactly a ground tile.</summary>
     public static readonly Vector2 UprightSize = new(GroundTemplate.Size.Y, GroundTemplate.Size.X);
 
-    private const float GlowScale = 1.15f;
-    private const float GlowAlpha = 0.45f;
     private const int FontSize = 22;
 
     /// <summary>The unturned link points from the cell to its neighbour in direction 0, 60° from the holders' x.</summary>
     private const float LinkAngle = 60f;
 
     private const float TravelTime = 0.18f;
-
-    /// <summary>The value colours at the glow's strength, shared by every copy.</summary>
-    private static readonly Color[] GlowColors = MakeGlowColors();
 
     /// <summary>The template; every copy shares the scene's one set of synthesised sounds.</summary>
     public static Prefab Create(SoundBank sounds) => new("Cell", () => Build(sounds));
@@ -30,7 +25,7 @@ internal static class CellTemplate
         var go = new GameObject("Cell", true);
         ((RectTransform)go.transform).sizeDelta = GroundTemplate.Size;
         var image = go.AddComponent<Image>();
-        image.sprite = Art.HexagonTurned;
+        image.sprite = Art.CellTurned;
         image.color = Palette.ValueColors[0];
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
@@ -38,7 +33,6 @@ internal static class CellTemplate
         button.disabledColor = Color.white;
 
         var trail = MoveTrail(go.transform);
-        var glow = Picture(go.transform, "Glow", Art.Glow, UprightSize * GlowScale, GlowColors[0]);
         var shine = Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
         var fx = LinkEffect(go.transform, out var smooth, out var linkTrail, out var sparks);
         var text = Label(go.transform);
@@ -46,10 +40,8 @@ internal static class CellTemplate
         var cell = go.AddComponent<HexagonController>();
         cell.colors = Palette.ValueColors;
         cell.textColors = Palette.ValueTextColors;
-        cell.glowColors = GlowColors;
         cell.cellImage = image;
         cell.skin = shine;
-        cell.glow = glow;
         cell.cellText = text;
         cell.particlesOnMove = trail;
         cell.onAppearSfx = sounds.cellAppear;
@@ -72,13 +64,6 @@ internal static class CellTemplate
         merge.particles = sparks;
         Travel(go);
         return go;
-    }
-
-    private static Color[] MakeGlowColors()
-    {
-        var glow = new Color[Palette.ValueColors.Length];
-        for (var k = 0; k < glow.Length; k++) glow[k] = Palette.ValueColors[k].WithAlpha(GlowAlpha);
-        return glow;
     }
 
     /// <summary>An upright picture centred on the cell that takes no taps, so taps reach the cell itself.</summary>
