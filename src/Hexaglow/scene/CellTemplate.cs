@@ -33,7 +33,8 @@ internal static class CellTemplate
         button.disabledColor = Color.white;
 
         var trail = MoveTrail(go.transform);
-        var shine = Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
+        var shine = Ui.Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
+        shine.rectTransform.localEulerAngles = new Vector3(0f, 0f, Upright);
         var fx = LinkEffect(go.transform, out var smooth, out var linkTrail, out var sparks);
         var text = Label(go.transform);
 
@@ -66,18 +67,6 @@ internal static class CellTemplate
         return go;
     }
 
-    /// <summary>An upright picture centred on the cell that takes no taps, so taps reach the cell itself.</summary>
-    private static Image Picture(Transform parent, string name, Sprite sprite, Vector2 size, Color color)
-    {
-        var rect = Ui.Node(parent, name, size);
-        rect.localEulerAngles = new Vector3(0f, 0f, Upright);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = false;
-        return image;
-    }
-
     private static Text Label(Transform parent)
     {
         var rect = Ui.Node(parent, "Value", UprightSize - new Vector2(4f, 4f));
@@ -95,15 +84,8 @@ internal static class CellTemplate
     private static ParticleSystem MoveTrail(Transform parent)
     {
         var rect = Ui.Node(parent, "MoveTrail", Vector2.Zero);
-        var particles = rect.gameObject.AddComponent<ParticleSystem>();
-        particles.sprite = Art.Dot;
+        var particles = Ui.Dots(rect.gameObject, lifetime: 0.35f, speedMin: 4f, speedMax: 16f, sizeMin: 4f, sizeMax: 9f, radius: 6f);
         particles.rateOverTime = 80f;
-        particles.startLifetime = 0.35f;
-        particles.startSpeedMin = 4f;
-        particles.startSpeedMax = 16f;
-        particles.startSizeMin = 4f;
-        particles.startSizeMax = 9f;
-        particles.shapeRadius = 6f;
         particles.endSizeFactor = 0.15f;
         rect.gameObject.SetActive(false);
         return particles;
@@ -125,15 +107,8 @@ internal static class CellTemplate
         streak.raycastTarget = false;
         var sparksRect = Ui.Node(streakRect, "Sparks", Vector2.Zero);
         sparksRect.anchorMin = sparksRect.anchorMax = new Vector2(1f, 0.5f);
-        var particles = sparksRect.gameObject.AddComponent<ParticleSystem>();
-        particles.sprite = Art.Dot;
+        var particles = Ui.Dots(sparksRect.gameObject, lifetime: 0.28f, speedMin: 8f, speedMax: 30f, sizeMin: 3f, sizeMax: 7f, radius: 4f);
         particles.rateOverTime = 70f;
-        particles.startLifetime = 0.28f;
-        particles.startSpeedMin = 8f;
-        particles.startSpeedMax = 30f;
-        particles.startSizeMin = 3f;
-        particles.startSizeMax = 7f;
-        particles.shapeRadius = 4f;
         streakRect.gameObject.SetActive(false);
 
         // soft copies of the cell's colour strung along the link
@@ -158,14 +133,8 @@ internal static class CellTemplate
         return fx;
     }
 
-    private static void SmoothSpot(Transform smooth, float along, float size)
-    {
-        var spot = Ui.Node(smooth, "Spot", new Vector2(size, size));
-        spot.anchoredPosition = new Vector2(along, 0f);
-        var image = spot.gameObject.AddComponent<Image>();
-        image.sprite = Art.Glow;
-        image.raycastTarget = false;
-    }
+    private static void SmoothSpot(Transform smooth, float along, float size) =>
+        Ui.Picture(smooth, "Spot", Art.Glow, new Vector2(size, size), Color.white).rectTransform.anchoredPosition = new Vector2(along, 0f);
 
     /// <summary>A quick pop on a tap, out to 115 % and back to rest.</summary>
     private static UITweenScale ClickPop(GameObject go)

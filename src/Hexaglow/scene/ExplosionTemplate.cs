@@ -34,8 +34,8 @@ internal static class ExplosionTemplate
         trembling.beginPlay = BeginPlay.ON_ENABLE_FORWARD;
 
         var fx = Ui.Node(shake, "FX", Vector2.Zero);
-        Picture(fx, "Halo", Art.Glow, flashSize * 1.8f, halo);
-        Picture(fx, "Flash", EffectArt.Flash, flashSize, flash);
+        Ui.Picture(fx, "Halo", Art.Glow, new Vector2(flashSize * 1.8f, flashSize * 1.8f), halo);
+        Ui.Picture(fx, "Flash", EffectArt.Flash, new Vector2(flashSize, flashSize), flash);
         // the flash swells while it trembles, as if it were charging
         var swell = fx.gameObject.AddComponent<UITweenScale>();
         swell.from = new Vector3(0.8f, 0.8f, 1f);
@@ -53,29 +53,14 @@ internal static class ExplosionTemplate
         return go;
     }
 
-    private static void Picture(Transform parent, string name, Sprite sprite, float size, Color color)
-    {
-        var image = Ui.Node(parent, name, new Vector2(size, size)).gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = false;
-    }
-
     private static ParticleSystem Burst(RectTransform at, int count, Color color, float speedMin, float speedMax, float sizeMin, float sizeMax, int seed)
     {
-        var particles = at.gameObject.AddComponent<ParticleSystem>();
-        particles.sprite = Art.Dot;
+        var particles = Ui.Dots(at.gameObject, ParticleLife, speedMin, speedMax, sizeMin, sizeMax, radius: 6f);
         particles.loop = false;
         particles.duration = BurstTime;
-        particles.startLifetime = ParticleLife;
         particles.rateOverTime = 0f;
         particles.burstCount = count;
         particles.startColor = color;
-        particles.startSpeedMin = speedMin;
-        particles.startSpeedMax = speedMax;
-        particles.startSizeMin = sizeMin;
-        particles.startSizeMax = sizeMax;
-        particles.shapeRadius = 6f;
         particles.endSizeFactor = 0.1f;
         particles.seed = seed;
         return particles;

@@ -11,6 +11,30 @@ internal static class Ui
         return rect;
     }
 
+    /// <summary>A centred picture that takes no taps, so they reach what lies under it.</summary>
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 size, Color color)
+    {
+        var image = Node(parent, name, size).gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An emitter of soft dots thrown out of a small disc; speeds and sizes are drawn between the bounds.</summary>
+    public static ParticleSystem Dots(GameObject go, float lifetime, float speedMin, float speedMax, float sizeMin, float sizeMax, float radius)
+    {
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.sprite = Art.Dot;
+        particles.startLifetime = lifetime;
+        particles.startSpeedMin = speedMin;
+        particles.startSpeedMax = speedMax;
+        particles.startSizeMin = sizeMin;
+        particles.startSizeMax = sizeMax;
+        particles.shapeRadius = radius;
+        return particles;
+    }
+
     public static Text Label(Transform parent, string name, string content, Vector2 position, int size, Color color, float width = 400f)
     {
         var rect = Node(parent, name, new Vector2(width, size * 1.3f));
