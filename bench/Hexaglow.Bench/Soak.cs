@@ -11,7 +11,8 @@ internal static class Soak
     {
         var target = args.Length > 1 ? int.Parse(args[1]) : 20000;
         var seeds = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 2, 3];
-        var perRun = Math.Max(1, target / (Fields.Length * seeds.Length));
+        var runs = Fields.Length * seeds.Length;
+        var perRun = Math.Max(1, (target + runs - 1) / runs); // rounded up, so the runs make at least the target
         var totalMoves = 0;
         var failures = 0;
         var lengths = new Dictionary<Shape, List<int>>();
