@@ -40,13 +40,21 @@ public sealed class HeadlessGame : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var k = 0; k < frames; k++) world.Step(frameTime);
+        for (var k = 0; k < frames; k++) Frame();
     }
 
     public void RunFor(float seconds)
     {
         var end = world.time + seconds - frameTime * 0.5f;
-        while (world.time < end) world.Step(frameTime);
+        while (world.time < end) Frame();
+    }
+
+    /// <summary>One frame; a preference write it began has reached the disk when it returns, so what a test
+    /// reads after a frame does not depend on a worker's timing.</summary>
+    private void Frame()
+    {
+        world.Step(frameTime);
+        PlayerPrefs.WaitForWrite();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false when the time ran out first.</summary>
@@ -56,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
         while (!condition())
         {
             if (world.time >= end) return false;
-            world.Step(frameTime);
+            Frame();
         }
         return true;
     }

@@ -4,8 +4,9 @@ namespace Glowkit.Engine;
 
 /// <summary>Integer preferences by key, kept in "prefs.json" in the data folder. A change is kept in memory at
 /// once and reaches the disk, atomically, at the end of a frame at most once a second (a coin count-up changes
-/// the balance every frame), and at once when the application loses focus, pauses or quits. An unreadable
-/// file gives defaults; it is kept aside as prefs.json.bad and logged.</summary>
+/// the balance every frame), and at once when the application loses focus, pauses or quits. The once-a-second
+/// writes run on a worker, so flushing the file to the disk never holds up a frame; the writes on leaving
+/// wait for it. An unreadable file gives defaults; it is kept aside as prefs.json.bad and logged.</summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
@@ -19,9 +20,14 @@ public static class PlayerPrefs
     private static bool _warnedUnwritable;
     private static float _lastWrite = float.NegativeInfinity;
 
+    // The write under way on a worker, and what it failed with, reported from the game's thread.
+    private static Task _writing;
+    private static Exception _writeError;
+
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
     public static void Load(string folder)
     {
+        WaitForWrite();
         _values.Clear();
         _dirty = false;
         _warnedUnwritable = false;
@@ -77,28 +83,65 @@ public static class PlayerPrefs
         _dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed and the last write is at least <see cref="WriteInterval"/> old.</summary>
+    /// <summary>Starts writing the file on a worker if anything changed, the last write is at least
+    /// <see cref="WriteInterval"/> old and no write is still under way.</summary>
     public static void SaveIfDue(float now)
     {
-        if (!_dirty || now - _lastWrite < WriteInterval) return;
+        if (_writing is { IsCompleted: true }) WaitForWrite();
+        if (!_dirty || _path == null || _writing != null || now - _lastWrite < WriteInterval) return;
         _lastWrite = now;
-        Save();
+        _writing = WriteInBackground(_path, Snapshot());
     }
 
-    /// <summary>Writes the file now if anything changed since the last write.</summary>
-    public static void Save()
+    // its own method: the lambda's captures would otherwise be allocated on every call of SaveIfDue
+    private static Task WriteInBackground(string path, byte[] bytes) => Task.Run(() =>
     {
-        if (!_dirty || _path == null) return;
-        _dirty = false;
         try
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, PrefsJson.Default.DictionaryStringInt32));
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (_warnedUnwritable) return;
-            _warnedUnwritable = true;
-            Debug.LogWarning("Cannot write preferences to " + _path + ": " + e.Message + "; playing on without saving them");
+            _writeError = e;
         }
+    });
+
+    /// <summary>Writes the file now if anything changed since the last write, after the write under way.</summary>
+    public static void Save()
+    {
+        WaitForWrite();
+        if (!_dirty || _path == null) return;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, Snapshot());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportUnwritable(e);
+        }
+    }
+
+    /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
+    public static void WaitForWrite()
+    {
+        if (_writing == null) return;
+        _writing.Wait();
+        _writing = null;
+        var error = _writeError;
+        _writeError = null;
+        if (error != null) ReportUnwritable(error);
+    }
+
+    private static byte[] Snapshot()
+    {
+        _dirty = false;
+        return JsonSerializer.SerializeToUtf8Bytes(_values, PrefsJson.Default.DictionaryStringInt32);
+    }
+
+    private static void ReportUnwritable(Exception e)
+    {
+        if (_warnedUnwritable) return;
+        _warnedUnwritable = true;
+        Debug.LogWarning("Cannot write preferences to " + _path + ": " + e.Message + "; playing on without saving them");
     }
 }

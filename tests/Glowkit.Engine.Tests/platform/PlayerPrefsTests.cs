@@ -32,6 +32,7 @@ public sealed class PlayerPrefsTests : EngineTest
         Assert.False(File.Exists(PrefsFile));
 
         world.Step(Dt);
+        PlayerPrefs.WaitForWrite();
         Assert.True(File.Exists(PrefsFile));
         PlayerPrefs.Load(_folder);
 
@@ -51,11 +52,24 @@ public sealed class PlayerPrefsTests : EngineTest
             PlayerPrefs.SetInt("coins", frame);
             world.Step(Dt);
         }
+        PlayerPrefs.WaitForWrite();
         Assert.Equal(1, Stored()); // the first change was written; the rest wait for the next second
 
         PlayerPrefs.SetInt("coins", 99);
         world.NotifyFocus(false);
         Assert.Equal(99, Stored());
+    }
+
+    [Fact]
+    public void AWriteOnQuitting_LandsAfterTheWriteUnderWay()
+    {
+        PlayerPrefs.SetInt("coins", 1);
+        world.Step(Dt); // starts the once-a-second write on a worker
+        PlayerPrefs.SetInt("coins", 2);
+        world.NotifyQuit();
+
+        Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(PrefsFile)).RootElement.GetProperty("coins").GetInt32());
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
     }
 
     [Fact]
@@ -146,6 +160,7 @@ public sealed class PlayerPrefsTests : EngineTest
             PlayerPrefs.SetInt("Moves", k);
             world.Step(Dt);
         }
+        PlayerPrefs.WaitForWrite();
 
         Assert.Equal(3, PlayerPrefs.GetInt("Moves"));
         Assert.Equal(1, LogLinesContaining("Cannot write preferences"));
@@ -161,6 +176,7 @@ public sealed class PlayerPrefsTests : EngineTest
         world.Step(Dt);
         PlayerPrefs.SetInt("Moves", 2);
         world.Step(Dt);
+        PlayerPrefs.Save();
 
         Assert.False(File.Exists(PrefsFile + ".tmp"));
         Assert.Equal(1, LogLinesContaining("Cannot write preferences"));
