@@ -11,11 +11,12 @@ public static class Art
     public static readonly Sprite Hexagon = new("hexagon", () => HexagonPixmap(filled: true), HitShape.Hexagon);
     public static readonly Sprite HexagonOutline = new("hexagon-outline", () => HexagonPixmap(filled: false), HitShape.Hexagon);
 
-    /// <summary>The same hexagons drawn a quarter turn round, for objects that the board holders turn by −90°:
-    /// on screen they come out flat-topped again.</summary>
-    /// <summary>The cell: a turned hexagon with its inner light painted in, so a cell costs one picture rather
+    /// <summary>The cell, drawn a quarter turn round like every object that the board holders turn by −90°, so
+    /// it comes out flat-topped on screen; its inner light is painted in, so a cell costs one picture rather
     /// than a hexagon under a separate glow.</summary>
     public static readonly Sprite CellTurned = new("cell-turned", () => Transposed(HexagonPixmap(filled: true, lit: true)), HitShape.HexagonTurned);
+
+    /// <summary>The outline drawn a quarter turn round, for the ground tiles and markers under the turned holders.</summary>
     public static readonly Sprite HexagonOutlineTurned = new("hexagon-outline-turned", () => Transposed(HexagonPixmap(filled: false)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
     public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
@@ -66,7 +67,7 @@ public static class Art
         return pm;
     }
 
-    /// <summary>A soft light centred on the hexagon that reaches just past its edges.</summary>
+    /// <summary>A soft light centred on the hexagon, fading out just beyond its corners.</summary>
     private static float InnerLight(int x, int y)
     {
         const float Reach = 1.15f;
