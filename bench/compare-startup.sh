@@ -1,14 +1,13 @@
 #!/usr/bin/env bash
 # Start-up cost of the game against the bare Raylib reference: wall time of a one-frame run
 # (hyperfine) and peak resident memory (GNU time), both programs inside one Xvfb server so
-# they are measured side by side. Prints the ratios game / reference.
+# they are measured side by side. Both are measured as they ship: published for this platform,
+# precompiled (ReadyToRun). Prints the ratios game / reference.
 #
 # usage: bench/compare-startup.sh [RUNS]     (RUNS: hyperfine runs per program, default 20)
 set -euo pipefail
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
-game="src/Hexaglow.Desktop/bin/Release/net10.0/hexaglow"
-reference="bench/Reference/bin/Release/net10.0/Hexaglow.Reference"
 
 if [ "${1:-}" != "--inside-xvfb" ]; then
     runs=${1:-20}
@@ -21,15 +20,26 @@ if [ "${1:-}" != "--inside-xvfb" ]; then
         apt-get update -qq
         DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
     fi
+    case "$(uname -m)" in
+        aarch64 | arm64) rid=linux-arm64 ;;
+        *) rid=linux-x64 ;;
+    esac
+    out=$(mktemp -d -t hexaglow-startup-build.XXXXXX)
+    trap 'rm -rf "$out"' EXIT
     build_log=$(mktemp)
     for project in src/Hexaglow.Desktop/Hexaglow.Desktop.csproj bench/Reference/Hexaglow.Reference.csproj; do
-        dotnet build "$project" -c Release -nologo >"$build_log" 2>&1 || { cat "$build_log"; exit 1; }
+        name=$(basename "$project" .csproj)
+        dotnet publish "$project" -c Release -r "$rid" --self-contained false -o "$out/$name" -nologo >"$build_log" 2>&1 \
+            || { cat "$build_log"; exit 1; }
     done
     rm -f "$build_log"
-    exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" --inside-xvfb "$runs"
+    xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" --inside-xvfb "$runs" "$out"
+    exit
 fi
 
 runs=$2
+game="$3/Hexaglow.Desktop/hexaglow"
+reference="$3/Hexaglow.Reference/Hexaglow.Reference"
 work=$(mktemp -d -t hexaglow-startup.XXXXXX)
 trap 'rm -rf "$work"' EXIT
 data="$work/data"
