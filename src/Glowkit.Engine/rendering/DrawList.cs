@@ -9,7 +9,9 @@ public sealed class DrawList
     private static readonly Comparison<DrawItem> _order = Compare;
     private static readonly Comparison<DrawItem> _batchOrder = CompareInBatch;
     private readonly List<DrawItem> _items = new(512);
-    private readonly List<object> _batchPictures = new(16);
+    // the picture order of each batch being walked, one list a nesting level, kept between frames
+    private readonly List<List<object>> _batchOrders = new();
+    private int _batchDepth;
 
     // keys for items that bind no picture of their own
     private static readonly object PlainRectangles = new(), BoldText = new(), RegularText = new(), Unknown = new();
@@ -63,33 +65,56 @@ public sealed class DrawList
             }
         }
         var batch = go.GetComponent<DrawBatch>();
-        var first = _items.Count;
         var children = t.children;
-        for (var k = 0; k < children.Count; k++) Walk(children[k], matrix, alpha, canvas);
-        if (batch != null && batch.enabled) GroupByPicture(first);
+        if (batch == null || !batch.enabled)
+        {
+            for (var k = 0; k < children.Count; k++) Walk(children[k], matrix, alpha, canvas);
+            return;
+        }
+        var first = _items.Count;
+        if (_batchOrders.Count == _batchDepth) _batchOrders.Add(new List<object>(16));
+        var order = _batchOrders[_batchDepth++];
+        order.Clear();
+        for (var k = 0; k < children.Count; k++)
+        {
+            var childStart = _items.Count;
+            Walk(children[k], matrix, alpha, canvas);
+            MergeOrder(order, childStart);
+        }
+        _batchDepth--;
+        GroupByPicture(first, order);
     }
 
-    /// <summary>Reorders the items from <paramref name="first"/> on by the picture they draw with, keeping tree
-    /// order within a picture, and renumbers them so the frame's final sort keeps that order.</summary>
-    private void GroupByPicture(int first)
+    /// <summary>Merges the picture sequence of the child drawn from <paramref name="childStart"/> on into the
+    /// batch's order: a picture not seen before goes right after the last one this child drew before it. So a
+    /// child that hides a picture (a travelling cell without its hexagon) or shows an extra one (a merge link)
+    /// cannot put its later layers under the other children's earlier ones.</summary>
+    private void MergeOrder(List<object> order, int childStart)
+    {
+        var last = -1;
+        for (var k = childStart; k < _items.Count; k++)
+        {
+            var picture = PictureOf(_items[k]);
+            var at = order.IndexOf(picture);
+            if (at < 0)
+            {
+                at = last + 1;
+                order.Insert(at, picture);
+            }
+            if (at > last) last = at;
+        }
+    }
+
+    /// <summary>Reorders the items from <paramref name="first"/> on by their picture's place in
+    /// <paramref name="order"/>, keeping tree order within a picture, and renumbers them so the frame's final
+    /// sort keeps that order.</summary>
+    private void GroupByPicture(int first, List<object> order)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[first..];
         if (span.Length < 2) return;
-        _batchPictures.Clear();
-        for (var k = 0; k < span.Length; k++)
-        {
-            var picture = PictureOf(in span[k]);
-            var key = _batchPictures.IndexOf(picture);
-            if (key < 0)
-            {
-                key = _batchPictures.Count;
-                _batchPictures.Add(picture);
-            }
-            span[k].batchKey = key;
-        }
+        for (var k = 0; k < span.Length; k++) span[k].batchKey = order.IndexOf(PictureOf(in span[k]));
         span.Sort(_batchOrder);
         for (var k = 0; k < span.Length; k++) span[k].sequence = first + k;
-        _batchPictures.Clear();
     }
 
     /// <summary>What an item binds to draw: its sprite, texture or font; one shared key for plain rectangles.</summary>

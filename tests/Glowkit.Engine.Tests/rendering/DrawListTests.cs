@@ -39,6 +39,26 @@ public sealed class DrawListTests : UiTest
     }
 
     [Fact]
+    public void ABatchedContainer_KeepsEachChildsLayerOrder_WhenTheFirstChildHidesAPicture()
+    {
+        var hexagon = new Sprite("hexagon", () => new Pixmap(1, 1));
+        var arrow = new Sprite("arrow", () => new Pixmap(1, 1));
+        var holder = GameObject.CreateUI("holder", canvas.transform);
+        holder.AddComponent<DrawBatch>();
+        for (var k = 1; k <= 3; k++)
+        {
+            var cell = Box("cell " + k, Vector2.Zero, new Vector2(10f, 10f), holder.transform, hexagon);
+            // only the second cell shows its link arrow, between its hexagon and its number
+            if (k == 2) Box("arrow " + k, Vector2.Zero, new Vector2(10f, 10f), cell.transform, arrow);
+            GameObject.CreateUI("number " + k, cell.transform).AddComponent<Text>();
+        }
+        // a travelling cell hides its hexagon: its number must still come after every hexagon
+        holder.transform.GetChild(0).gameObject.GetComponent<Image>().color = Color.clear;
+
+        Assert.Equal(["cell 2", "cell 3", "arrow 2", "number 1", "number 2", "number 3"], DrawnNames());
+    }
+
+    [Fact]
     public void Order_IsSpriteLayersAroundTheUi_CanvasesBySortingOrder_TreeOrderWithin()
     {
         var a = Box("a", Vector2.Zero, new Vector2(10f, 10f));
