@@ -1,8 +1,10 @@
 namespace Hexaglow.Bench;
 
 /// <summary>`dotnet run -c Release -- soak [moves] [seed ...]`: the headless bot plays on several fields and
-/// seeds until it has made that many moves, checking the board after every turn. It prints the games' lengths
-/// (the median is what the spawn weights are tuned by) and fails on any broken rule or logged exception.</summary>
+/// seeds until it has made that many moves, checking the board after every turn. It prints every game's length
+/// and final score per field and seed (the same seeds must play the same games, so a change to the rules' code
+/// can be checked against an earlier run), the lengths' summary (the median is what the spawn weights are tuned
+/// by), and fails on any broken rule or logged exception.</summary>
 internal static class Soak
 {
     private static readonly Shape[] Fields = [Shape.Hexagon, Shape.Square, Shape.CustomField_1, Shape.Triangle];
@@ -23,7 +25,9 @@ internal static class Soak
             totalMoves += result.moves;
             failures += result.failures;
             if (!lengths.TryGetValue(field, out var list)) lengths[field] = list = new List<int>();
-            list.AddRange(result.gameLengths);
+            foreach (var (length, _) in result.games) list.Add(length);
+            var games = string.Join(" ", result.games.Select(g => g.length + "/" + g.score));
+            Console.WriteLine($"{field,-14} seed {seed}: moves/score {games} | unfinished {result.unfinished.length}/{result.unfinished.score}");
         }
         foreach (var (field, list) in lengths)
             Console.WriteLine($"{field,-14} finished games {list.Count,4}   median moves {Median(list),6}   shortest {(list.Count > 0 ? list.Min() : 0),5}   longest {(list.Count > 0 ? list.Max() : 0),5}");
@@ -32,27 +36,29 @@ internal static class Soak
         return failures == 0 ? 0 : 1;
     }
 
-    private static (int moves, int failures, List<int> gameLengths) Play(Shape field, int seed, int moves)
+    private static (int moves, int failures, List<(int length, int score)> games, (int length, int score) unfinished) Play(Shape field, int seed, int moves)
     {
         using var game = new HeadlessGame(options: new GameOptions { field = field, seed = seed, autoplay = true });
         var stats = game.scene.stats;
         var board = game.scene.gameController;
-        var lengths = new List<int>();
+        var games = new List<(int length, int score)>();
         var failures = 0;
         var checkedMove = 0;
         var gameStartMove = 0;
         game.Step(); // the first frame starts the first game
-        var games = stats.games;
+        var started = stats.games;
+        var score = GameData.Score; // as the last frame left it: the next game's start zeroes it in its own frame
         var timeLimit = moves * 3f + 60f; // game seconds; a stuck bot ends the run instead of hanging it
         while (stats.moves < moves && game.time < timeLimit)
         {
             game.Step();
-            if (stats.games != games)
+            if (stats.games != started)
             {
-                lengths.Add(stats.moves - gameStartMove);
+                games.Add((stats.moves - gameStartMove, score));
                 gameStartMove = stats.moves;
-                games = stats.games;
+                started = stats.games;
             }
+            score = GameData.Score;
             if (stats.moves == checkedMove || board.isMoving || board.isCombining || board.isSpawning) continue;
             checkedMove = stats.moves;
             var broken = BoardInvariants.Check(board);
@@ -71,7 +77,7 @@ internal static class Soak
             foreach (var line in game.world.log)
                 if (line.StartsWith("exception")) Console.WriteLine($"{field} seed {seed}: {line}");
         }
-        return (stats.moves, failures, lengths);
+        return (stats.moves, failures, games, (stats.moves - gameStartMove, GameData.Score));
     }
 
     private static int Median(List<int> values)
