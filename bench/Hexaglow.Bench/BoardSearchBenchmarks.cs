@@ -3,13 +3,12 @@ using BenchmarkDotNet.Attributes;
 namespace Hexaglow.Bench;
 
 /// <summary>The board's hot searches on the largest field with half its positions taken: the move's path
-/// search and the merge's group search. Time and bytes per call.</summary>
+/// search, the merge's group search and the bot's flood of the free region. Time and bytes per call.</summary>
 [MemoryDiagnoser]
 public class BoardSearchBenchmarks
 {
     private HeadlessGame _game;
     private GameController _board;
-    private bool[,] _used;
     private (int i, int j) _from, _to, _groupStart;
 
     [GlobalSetup]
@@ -20,29 +19,26 @@ public class BoardSearchBenchmarks
         _game.RunFor(3f);
         _board = _game.scene.gameController;
         var random = new Random(5);
-        var free = new List<(int i, int j)>();
-        for (var i = 0; i < _board.width; i++)
-        for (var j = 0; j < _board.height; j++)
-            if (_board.backField[i, j] != null && _board.cells[i, j] == null) free.Add((i, j));
+        var grid = _board.grid;
+        var free = new List<int>(grid.FreePositions(new BoardCells(_board.cells)).ToArray());
         while (_board.cellsOnField < _board.fieldCells / 2)
         {
             var k = random.Next(free.Count);
-            var (i, j) = free[k];
+            var index = free[k];
             free.RemoveAt(k);
-            _board.PlaceCell(i, j, 1 + random.Next(3));
+            _board.PlaceCell(grid.I(index), grid.J(index), 1 + random.Next(3));
         }
         // a move across the board, and a group search from the most common value
         _from = FirstCell();
-        _to = free[^1];
+        _to = (grid.I(free[^1]), grid.J(free[^1]));
         _groupStart = _from;
-        _used = new bool[_board.width, _board.height];
     }
 
     private (int, int) FirstCell()
     {
-        for (var i = 0; i < _board.width; i++)
-        for (var j = 0; j < _board.height; j++)
-            if (_board.cells[i, j] != null) return (i, j);
+        var grid = _board.grid;
+        for (var index = 0; index < grid.count; index++)
+            if (_board.cells[grid.I(index), grid.J(index)] != null) return (grid.I(index), grid.J(index));
         return (0, 0);
     }
 
@@ -55,8 +51,10 @@ public class BoardSearchBenchmarks
     [Benchmark]
     public int IdenticCells()
     {
-        Array.Clear(_used);
         var start = _board.cells[_groupStart.i, _groupStart.j];
-        return _board.IdenticCells(_groupStart.i, _groupStart.j, start.CellValue, _used).Count;
+        return _board.IdenticCells(_groupStart.i, _groupStart.j, start.CellValue).Count;
     }
+
+    [Benchmark]
+    public int Flood() => _board.grid.Flood(_board.grid.Index(_from.i, _from.j), new BoardCells(_board.cells)).Length;
 }

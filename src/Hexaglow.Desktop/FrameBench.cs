@@ -20,8 +20,8 @@ internal sealed class FrameBench
         var board = GameController.instance;
         if (board?.cells == null || board.isSpawning || board.isCombining || board.turnInProgress) return;
         Fill(board);
-        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
-        GameController.Neighbours(CentreI, CentreJ, around);
+        Span<(int i, int j)> around = stackalloc (int, int)[HexGrid.NeighbourCount];
+        HexGrid.Neighbours(CentreI, CentreJ, around);
         board.cells[CentreI, CentreJ].CellValue = MergeValue;
         for (var k = 0; k < 3; k++) board.cells[around[k].i, around[k].j].CellValue = MergeValue;
         board.CombineCells(CentreI, CentreJ);

@@ -36,6 +36,9 @@ internal sealed class BoardFixture
             var managers = new GameObject("Managers");
             manager = managers.AddComponent<GameManager>();
             board = managers.AddComponent<GameController>();
+            board.cellHolder = cellsHolder;
+            board.values = [1, 2, 3, 4, 5, 6, 7];
+            board.probabilities = [1f, 1f, 1f, 1f, 1f, 1f, 1f];
         }
         finally
         {
@@ -69,15 +72,4 @@ internal sealed class BoardFixture
         board.SetUpField();
     }
 
-    /// <summary>Puts a cell from the pool on (i, j), as the rules that place cells do.</summary>
-    public HexagonController PlaceCell(int i, int j)
-    {
-        var cell = board.PasteFromPool();
-        board.cells[i, j] = cell;
-        cell.i = i;
-        cell.j = j;
-        board.TransparentBackCell(i, j, 0);
-        board.cellsOnField++;
-        return cell;
-    }
 }

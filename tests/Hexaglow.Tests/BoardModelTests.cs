@@ -7,11 +7,10 @@ public sealed class BoardModelTests
 
     private readonly BoardFixture _scene = new();
 
-    private static string Describe(Span<(int i, int j)> positions, Func<int, int, bool> keep)
+    private static string Describe(Span<(int i, int j)> positions)
     {
         var parts = new List<string>();
-        foreach (var (i, j) in positions)
-            if (keep(i, j)) parts.Add(i + "," + j);
+        foreach (var (i, j) in positions) parts.Add(i + "," + j);
         return string.Join(" ", parts);
     }
 
@@ -21,25 +20,28 @@ public sealed class BoardModelTests
     [InlineData(0, 1, "1,1 -1,1 0,2 0,0 -1,0 -1,2")]
     public void Neighbours_come_in_the_fixed_order(int i, int j, string expected)
     {
-        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
-        GameController.Neighbours(i, j, around);
+        Span<(int i, int j)> around = stackalloc (int, int)[HexGrid.NeighbourCount];
+        HexGrid.Neighbours(i, j, around);
 
-        Assert.Equal(expected, Describe(around, (_, _) => true));
+        Assert.Equal(expected, Describe(around));
     }
 
+    /// <summary>The grid's own table of neighbours keeps the rule's order and marks the ones beyond the edges.</summary>
     [Theory]
-    [InlineData(0, 1, "1,1 0,2 0,0")]
-    [InlineData(0, 0, "1,0 0,1 1,1")]
-    [InlineData(8, 11, "7,11 8,10 7,10")]
-    [InlineData(8, 10, "7,10 8,11 8,9")]
-    public void Neighbours_at_the_edges_keep_their_order_once_outside_ones_are_skipped(int i, int j, string expected)
+    [InlineData(0, 1, "1,1 - 0,2 0,0 - -")]
+    [InlineData(0, 0, "1,0 - 0,1 - 1,1 -")]
+    [InlineData(8, 11, "- 7,11 - 8,10 7,10 -")]
+    [InlineData(8, 10, "- 7,10 8,11 8,9 - -")]
+    [InlineData(3, 5, "4,5 2,5 3,6 3,4 2,4 2,6")]
+    public void Neighbours_at_the_edges_keep_their_order_with_the_outside_ones_marked(int i, int j, string expected)
     {
-        _scene.board.width = 9;
-        _scene.board.height = 12;
-        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
-        GameController.Neighbours(i, j, around);
+        var grid = new HexGrid();
+        grid.SetUp(GameConfig.maxWidth, GameConfig.maxHeight);
 
-        Assert.Equal(expected, Describe(around, _scene.board.IsInside));
+        var around = new List<string>();
+        foreach (var n in grid.Around(grid.Index(i, j))) around.Add(n == HexGrid.None ? "-" : grid.I(n) + "," + grid.J(n));
+
+        Assert.Equal(expected, string.Join(" ", around));
     }
 
     [Theory]
@@ -69,8 +71,8 @@ public sealed class BoardModelTests
     {
         var geometry = new GenerateField { currentField = new FieldType() };
         var from = geometry.CellPosition(i, j);
-        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
-        GameController.Neighbours(i, j, around);
+        Span<(int i, int j)> around = stackalloc (int, int)[HexGrid.NeighbourCount];
+        HexGrid.Neighbours(i, j, around);
         var seen = new HashSet<MergeDirection>();
 
         foreach (var (ni, nj) in around)
@@ -192,7 +194,7 @@ public sealed class BoardModelTests
         for (var k = 0; k < playable.Count; k++)
         {
             Assert.False(board.CheckIfGameOver());
-            _scene.PlaceCell(playable[k].i, playable[k].j);
+            board.PlaceCell(playable[k].i, playable[k].j, 1);
         }
 
         Assert.Equal(8, board.cellsOnField);

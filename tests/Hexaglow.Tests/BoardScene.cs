@@ -39,28 +39,10 @@ internal sealed class BoardScene : IDisposable
         board.SetUpField();
         for (var i = 0; i < lines.Length; i++)
         for (var j = 0; j < lines[i].Length; j++)
-            if (char.IsAsciiDigit(lines[i][j]) && lines[i][j] != '0') Put(i, j, lines[i][j] - '0');
+            if (char.IsAsciiDigit(lines[i][j]) && lines[i][j] != '0') board.PlaceCell(i, j, lines[i][j] - '0');
         // the board fades in at the start of play and takes taps once it shows
         var tile = Array.Find(board.backField.Cast<ButtonController>().ToArray(), t => t != null);
         Assert.True(game.RunUntil(() => tile.GetComponent<Button>().IsInteractable(), 5f), "the board never took taps");
-    }
-
-    /// <summary>Puts a cell of <paramref name="value"/> on (i, j) as a restored game does.</summary>
-    public HexagonController Put(int i, int j, int value)
-    {
-        var cell = board.PasteFromPool();
-        board.cells[i, j] = cell;
-        cell.CellValue = value;
-        cell.transform.SetParent(board.cellHolder, false);
-        cell.button.interactable = true;
-        cell.gameObject.SetActive(true);
-        cell.rectTransform.anchoredPosition3D = board.generator.CellPosition(i, j);
-        cell.transform.localScale = Vector3.One;
-        board.TransparentBackCell(i, j, 0);
-        cell.i = i;
-        cell.j = j;
-        board.cellsOnField++;
-        return cell;
     }
 
     /// <summary>Replaces the row of next cells with one of these values, front first.</summary>

@@ -13,8 +13,6 @@ internal sealed class CellViewFixture
     {
         GameData.ResetStatics();
         HexagonController.ResetStatics();
-        board.values = [1, 2, 3, 4, 5, 6, 7];
-        board.probabilities = [1f, 1f, 1f, 1f, 1f, 1f, 1f];
         scene.SetUpBoard(OpenField);
         GameData.MaxCellValue = 2;
         Step();
@@ -29,18 +27,6 @@ internal sealed class CellViewFixture
     }
 
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
-
-    /// <summary>A cell of <paramref name="value"/> standing on (i, j) where the board draws that position, ready
-    /// to be tapped; one frame later its first-frame set-up has run.</summary>
-    public HexagonController Place(int i, int j, int value)
-    {
-        var cell = scene.PlaceCell(i, j);
-        cell.rectTransform.anchoredPosition3D = board.generator.CellPosition(i, j);
-        cell.transform.localScale = Vector3.One;
-        cell.button.interactable = true;
-        cell.CellValue = value;
-        return cell;
-    }
 
     public Color TileColor(int i, int j) => board.backField[i, j].GetComponent<Image>().color;
 }

@@ -17,7 +17,7 @@ public sealed class CellViewTests
     public void A_value_sets_colours_label_and_the_highest_value_reached(int reached, int first, int value, int expectedReached, int expectedColour, string expectedText)
     {
         GameData.MaxCellValue = reached;
-        var cell = _fx.Place(2, 2, first);
+        var cell = _fx.board.PlaceCell(2, 2, first);
         var raised = 0;
         GameData.onMaxValueChanged += _ => raised++;
 
@@ -43,7 +43,7 @@ public sealed class CellViewTests
     [InlineData(1999999, "1999k")]
     public void The_label_is_plain_up_to_8192_and_in_whole_thousands_above(int value, string expected)
     {
-        var cell = _fx.Place(1, 1, 1);
+        var cell = _fx.board.PlaceCell(1, 1, 1);
 
         cell.CellValue = value;
 
@@ -53,7 +53,7 @@ public sealed class CellViewTests
     [Fact]
     public void A_view_lent_again_and_again_keeps_one_label_handler_and_still_redraws()
     {
-        var cell = _fx.Place(1, 1, 2);
+        var cell = _fx.board.PlaceCell(1, 1, 2);
         for (var k = 0; k < 3; k++)
         {
             cell.gameObject.SetActive(false);
@@ -69,8 +69,8 @@ public sealed class CellViewTests
     [Fact]
     public void A_tap_selects_the_cell_pops_it_and_leaves_it_at_rest()
     {
-        var first = _fx.Place(1, 2, 3);
-        var second = _fx.Place(3, 4, 3);
+        var first = _fx.board.PlaceCell(1, 2, 3);
+        var second = _fx.board.PlaceCell(3, 4, 3);
         _fx.Step();
         var tutorialTaps = 0;
         GameManager.InTutorial = () => tutorialTaps++;
@@ -129,7 +129,7 @@ public sealed class CellViewTests
     [Fact]
     public void The_appear_animation_grows_the_cell_to_rest_size_and_leaves_it_on_the_board()
     {
-        var cell = _fx.Place(2, 3, 2);
+        var cell = _fx.board.PlaceCell(2, 3, 2);
         cell.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
 
         cell.OnSpawningAnim();
@@ -149,7 +149,7 @@ public sealed class CellViewTests
     [Fact]
     public void A_cleared_cell_shrinks_then_is_back_in_the_pool_over_an_opaque_tile()
     {
-        var cell = _fx.Place(2, 3, 2);
+        var cell = _fx.board.PlaceCell(2, 3, 2);
         _fx.board.cells[2, 3] = null; // the hammer takes it off the grid before it clears
 
         cell.OnClearCell();
@@ -169,7 +169,7 @@ public sealed class CellViewTests
     [Fact]
     public void Travelling_hides_the_hexagon_draws_the_number_in_its_colour_with_a_trail_and_arrival_restores_it()
     {
-        var cell = _fx.Place(2, 2, 4);
+        var cell = _fx.board.PlaceCell(2, 2, 4);
         var colour = Palette.ValueColors[3];
 
         cell.TransparentState(0f, true);

@@ -183,35 +183,20 @@ public sealed class FieldLayoutTests
         Assert.InRange(rows, 1, GameConfig.maxHeight);
         Assert.InRange(playable, 40, 100);
         Assert.InRange(field.cellsToSpawn, 1, 3);
-        Assert.True(playable + 2 * field.cellsToSpawn <= 108);
+        Assert.True(playable + 2 * field.cellsToSpawn <= Pool.size);
         Assert.NotEqual(0, digits[1, 1]);
         Assert.NotEqual(0, digits[1, 4]);
 
         // one piece: the tutorial's cell can reach (1, 4), and no part of the board is cut off
-        Span<(int i, int j)> around = stackalloc (int, int)[GameController.NeighbourCount];
-        var reached = new HashSet<(int, int)> { (1, 1) };
-        var open = new Stack<(int i, int j)>([(1, 1)]);
-        while (open.Count > 0)
-        {
-            var (i, j) = open.Pop();
-            GameController.Neighbours(i, j, around);
-            foreach (var n in around)
-                if (n.i >= 0 && n.i < lines && n.j >= 0 && n.j < rows && digits[n.i, n.j] != 0 && reached.Add(n))
-                    open.Push(n);
-        }
-        Assert.Equal(playable, reached.Count);
+        var grid = new HexGrid();
+        grid.SetUp(lines, rows);
+        for (var i = 0; i < lines; i++)
+        for (var j = 0; j < rows; j++)
+            if (digits[i, j] != 0) grid.MarkPlayable(i, j);
+        Assert.Equal(playable, grid.Flood(grid.Index(1, 1), new BoardCells(new HexagonController[lines, rows])).Length);
 
         // second-chance centres: off the grid's outer lines, with all six neighbours playable
-        var centres = 0;
-        for (var i = 1; i < lines - 1; i++)
-        for (var j = 1; j < rows - 1; j++)
-        {
-            if (digits[i, j] == 0) continue;
-            GameController.Neighbours(i, j, around);
-            var enclosed = true;
-            foreach (var n in around) enclosed &= digits[n.i, n.j] != 0;
-            if (enclosed) centres++;
-        }
+        var centres = grid.EnclosedPositions().Length;
         Assert.True(centres >= 10, $"{shape} offers {centres} second-chance centres");
     }
 

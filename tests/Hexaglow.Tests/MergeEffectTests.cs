@@ -8,7 +8,7 @@ public sealed class MergeEffectTests
     /// <summary>A merge effect on a cell at (i, j) whose slide lasts <paramref name="travel"/> seconds.</summary>
     private CellMergeAnimation Effect(int i, int j, float travel = 0.18f)
     {
-        var cell = _fx.Place(i, j, 3);
+        var cell = _fx.board.PlaceCell(i, j, 3);
         cell.GetComponent<UITweenRectPosition>().duration = travel;
         return cell.mergeAnimation;
     }

@@ -19,7 +19,7 @@ public sealed class MergingTests
         using var scene = new BoardScene(picture);
         var board = scene.board;
 
-        var group = board.IdenticCells(i, j, board.cells[i, j].CellValue, new bool[board.width, board.height]);
+        var group = board.IdenticCells(i, j, board.cells[i, j].CellValue);
 
         Assert.Equal(expected, Describe(group));
     }

@@ -23,12 +23,12 @@ public sealed class SpawningTests
             }
         Assert.Equal(new HashSet<int> { 1, 2 }, drawn);
 
-        scene.Put(0, 0, 3);
+        board.PlaceCell(0, 0, 3);
         Assert.Equal("1,2", Values(board.availableValues));
-        scene.Put(0, 1, 4);
+        board.PlaceCell(0, 1, 4);
         Assert.Equal(3, GameData.MaxCellValue);
         Assert.Equal("1,2,3", Values(board.availableValues));
-        scene.Put(0, 2, 7);
+        board.PlaceCell(0, 2, 7);
         Assert.Equal(4, GameData.MaxCellValue);
         Assert.Equal("1,2,3,4", Values(board.availableValues));
         Assert.Equal(4, board.availableProbabilities.Length);
@@ -206,13 +206,5 @@ public sealed class SpawningTests
         Assert.Empty(board.commands);
         Assert.All(board.cells.Cast<HexagonController>(), Assert.Null);
         Assert.Equal(255f, board.backField[1, 2].GetComponent<Image>().color.a);
-    }
-
-    private static int CountValue(GameController board, int value)
-    {
-        var n = 0;
-        foreach (var cell in board.cells)
-            if (cell != null && cell.CellValue == value) n++;
-        return n;
     }
 }

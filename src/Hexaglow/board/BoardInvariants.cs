@@ -7,12 +7,17 @@ public static class BoardInvariants
     public static string Check(GameController board)
     {
         if (board.cells == null) return null;
+        var grid = board.grid;
+        if (grid.width != board.width || grid.height != board.height)
+            return "the grid is " + grid.width + " by " + grid.height + " but the board " + board.width + " by " + board.height;
         var onGrid = 0;
         for (var i = 0; i < board.width; i++)
         for (var j = 0; j < board.height; j++)
         {
             var cell = board.cells[i, j];
             var tile = board.backField[i, j];
+            if (grid.IsPlayable(grid.Index(i, j)) != (tile != null))
+                return "the grid and the ground tiles disagree on (" + i + ", " + j + ")";
             if (cell != null)
             {
                 onGrid++;
@@ -28,7 +33,7 @@ public static class BoardInvariants
         }
         if (onGrid != board.cellsOnField) return "cellsOnField is " + board.cellsOnField + " but " + onGrid + " cells stand on the board";
         var views = onGrid + board.nextCells.Count + board.cellsToSpawn.Count + Pool.cells.Count;
-        if (views != 108) return views + " of the 108 cell views are accounted for";
+        if (views != Pool.size) return views + " of the " + Pool.size + " cell views are accounted for";
         return null;
     }
 }

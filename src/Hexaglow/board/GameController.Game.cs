@@ -43,23 +43,4 @@ public sealed partial class GameController
         commands.Clear();
         cellsOnField = 0;
     }
-
-    /// <summary>Puts a cell of <paramref name="value"/> on the free position (i, j), shown at once, the way a
-    /// restored game lays its cells out.</summary>
-    internal HexagonController PlaceCell(int i, int j, int value)
-    {
-        var cell = PasteFromPool();
-        cells[i, j] = cell;
-        cell.CellValue = value;
-        cell.transform.SetParent(cellHolder, false);
-        cell.button.interactable = true;
-        cell.gameObject.SetActive(true);
-        cell.rectTransform.anchoredPosition3D = generator.CellPosition(i, j);
-        cell.transform.localScale = Vector3.One;
-        TransparentBackCell(i, j, 0);
-        cell.i = i;
-        cell.j = j;
-        cellsOnField++;
-        return cell;
-    }
 }

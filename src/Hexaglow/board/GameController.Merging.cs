@@ -8,9 +8,8 @@ public sealed partial class GameController
 {
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    // Search buffers: the positions already looked at, the group found, the cells beside one cell and the
-    // children noted while linking, each level of the tree using its own stretch of the list.
-    private bool[,] _looked;
+    // Search buffers: the group found, the cells beside one cell and the children noted while linking, each
+    // level of the tree using its own stretch of the list.
     private readonly List<HexagonController> _group = new();
     private readonly List<HexagonController> _nearCells = new();
     private readonly List<HexagonController> _linkChildren = new();
@@ -38,12 +37,8 @@ public sealed partial class GameController
     public IEnumerator CombiningCells(int i, int j)
     {
         var value = cells[i, j].CellValue;
-        if (_looked == null || _looked.GetLength(0) != width || _looked.GetLength(1) != height)
-            _looked = new bool[width, height];
-        else
-            Array.Clear(_looked);
         sameCells.Clear();
-        sameCells.AddRange(IdenticCells(i, j, value, _looked));
+        sameCells.AddRange(IdenticCells(i, j, value));
         if (sameCells.Count < identicCells)
         {
             isCombining = false;
@@ -60,28 +55,15 @@ public sealed partial class GameController
     }
 
     /// <summary>The connected group of cells of <paramref name="value"/> that holds (i, j), depth first from
-    /// it, so (i, j) comes first. <paramref name="used"/> marks the positions already looked at, whatever
-    /// their value; pass it cleared. The list is the board's own and is refilled by the next search.</summary>
-    public List<HexagonController> IdenticCells(int i, int j, int value, bool[,] used)
+    /// it, so (i, j) comes first; every cell is looked at once, whatever its value. The list is the board's own
+    /// and is refilled by the next search.</summary>
+    public List<HexagonController> IdenticCells(int i, int j, int value)
     {
         _group.Clear();
-        CollectIdentic(i, j, value, used);
+        if (!grid.IsInside(i, j)) return _group;
+        foreach (var index in grid.Group(grid.Index(i, j), value, new BoardCells(cells)))
+            _group.Add(cells[grid.I(index), grid.J(index)]);
         return _group;
-    }
-
-    // Appending each cell before its neighbours' groups gives the same order as joining the groups returned
-    // level by level, without a list per level.
-    private void CollectIdentic(int i, int j, int value, bool[,] used)
-    {
-        if (!IsInside(i, j) || used[i, j]) return;
-        var cell = cells[i, j];
-        if (cell == null) return;
-        used[i, j] = true;
-        if (cell.CellValue != value) return;
-        _group.Add(cell);
-        Span<(int i, int j)> around = stackalloc (int, int)[NeighbourCount];
-        Neighbours(i, j, around);
-        for (var k = 0; k < NeighbourCount; k++) CollectIdentic(around[k].i, around[k].j, value, used);
     }
 
     /// <summary>The cells beside <paramref name="current"/> that hold its value, in the neighbour order. The
@@ -89,13 +71,10 @@ public sealed partial class GameController
     public List<HexagonController> GetNearCells(HexagonController current)
     {
         _nearCells.Clear();
-        Span<(int i, int j)> around = stackalloc (int, int)[NeighbourCount];
-        Neighbours(current.i, current.j, around);
-        for (var k = 0; k < NeighbourCount; k++)
+        foreach (var index in grid.Around(grid.Index(current.i, current.j)))
         {
-            var (ni, nj) = around[k];
-            if (!IsInside(ni, nj)) continue;
-            var near = cells[ni, nj];
+            if (index == HexGrid.None) continue;
+            var near = cells[grid.I(index), grid.J(index)];
             if (near != null && near.CellValue == current.CellValue) _nearCells.Add(near);
         }
         return _nearCells;

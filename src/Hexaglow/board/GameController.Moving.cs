@@ -5,16 +5,13 @@ namespace Hexaglow;
 /// <summary>The move: the path search, the travel on screen and the refused-move feedback.</summary>
 public sealed partial class GameController
 {
-    private const int NoParent = -1;
     private static readonly WaitForSeconds SpawnDelay = new(0.1f);
 
-    // Search buffers sized to the board, made again only when its size changes. Positions are flat indices
-    // i * height + j.
-    private int[] _parent;
-    private int[] _searchQueue;
-    private Coords[] _coordsAt;
-    private int _searchWidth, _searchHeight;
+    // The path handed out by the search, and one position record per grid position made again only when the
+    // board's size changes, so a search makes none.
     private readonly List<Coords> _shortcut = new();
+    private Coords[] _coordsAt;
+    private int _coordsWidth, _coordsHeight;
 
     // The path of the travel under way: the search's own list is refilled by the next search.
     private readonly List<Coords> _travelWay = new();
@@ -87,52 +84,21 @@ public sealed partial class GameController
     public List<Coords> FindShortcut(int iStart, int jStart, int iTarget, int jTarget)
     {
         _shortcut.Clear();
-        if (!IsInside(iStart, jStart) || !IsInside(iTarget, jTarget)) return _shortcut;
-        PrepareSearch();
-        Array.Fill(_parent, NoParent);
-        var start = iStart * height + jStart;
-        var head = 0;
-        var tail = 0;
-        _searchQueue[tail++] = start;
-        Span<(int i, int j)> around = stackalloc (int, int)[NeighbourCount];
-        while (head < tail)
-        {
-            var e = _searchQueue[head++];
-            var ei = e / height;
-            var ej = e % height;
-            // a taken or missing position can end a path but never be a stage on one
-            if (e != start && (cells[ei, ej] != null || backField[ei, ej] == null)) continue;
-            Neighbours(ei, ej, around);
-            for (var k = 0; k < NeighbourCount; k++)
-            {
-                var (ni, nj) = around[k];
-                if (!IsInside(ni, nj)) continue;
-                var n = ni * height + nj;
-                if (_parent[n] != NoParent) continue;
-                _searchQueue[tail++] = n;
-                _parent[n] = e;
-            }
-        }
-        var target = iTarget * height + jTarget;
-        if (_parent[target] == NoParent) return _shortcut;
-        for (var c = target; c != start; c = _parent[c]) _shortcut.Add(_coordsAt[c]);
-        _shortcut.Reverse();
+        if (!grid.IsInside(iStart, jStart) || !grid.IsInside(iTarget, jTarget)) return _shortcut;
+        var path = grid.ShortestPath(grid.Index(iStart, jStart), grid.Index(iTarget, jTarget), new BoardCells(cells));
+        if (path.Length == 0) return _shortcut;
+        CacheCoords();
+        foreach (var index in path) _shortcut.Add(_coordsAt[index]);
         return _shortcut;
     }
 
-    private void PrepareSearch()
+    private void CacheCoords()
     {
-        if (_parent != null && _searchWidth == width && _searchHeight == height) return;
-        _searchWidth = width;
-        _searchHeight = height;
-        var count = width * height;
-        _parent = new int[count];
-        // every position is queued once at most, and the start once more when a neighbour gives it a parent
-        _searchQueue = new int[count + 1];
-        _coordsAt = new Coords[count];
-        for (var i = 0; i < width; i++)
-        for (var j = 0; j < height; j++)
-            _coordsAt[i * height + j] = new Coords(i, j);
+        if (_coordsAt != null && _coordsWidth == grid.width && _coordsHeight == grid.height) return;
+        _coordsWidth = grid.width;
+        _coordsHeight = grid.height;
+        _coordsAt = new Coords[grid.count];
+        for (var index = 0; index < grid.count; index++) _coordsAt[index] = new Coords(grid.I(index), grid.J(index));
     }
 
     /// <summary>The cell's picture travels along <paramref name="way"/>, <see cref="movingTime"/> per step,

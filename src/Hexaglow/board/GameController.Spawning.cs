@@ -80,17 +80,9 @@ public sealed partial class GameController
             if (backField[i, j] == null || cells[i, j] != null) continue;
 
             var cell = cellsToSpawn[0];
-            cells[i, j] = cell;
-            cell.transform.SetParent(cellHolder, false);
-            cell.button.interactable = true;
-            cell.gameObject.SetActive(true);
-            cell.rectTransform.anchoredPosition3D = generator.CellPosition(i, j);
-            TransparentBackCell(i, j, 0);
+            PlaceCell(cell, i, j);
             cell.OnSpawningAnim();
             cellsToSpawn.RemoveAt(0);
-            cell.i = i;
-            cell.j = j;
-            cellsOnField += 1;
             count -= 1;
 
             yield return AppearWait(cell.onSpawnTweenScale.duration);

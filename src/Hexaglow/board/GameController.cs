@@ -20,9 +20,6 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>How many positions the neighbour rule gives.</summary>
-    public const int NeighbourCount = 6;
-
     public static GameController instance;
 
     public GenerateField generator = new();
@@ -60,6 +57,9 @@ public sealed partial class GameController : Component
     public int currentCellCount;
     public int cellsOnField;
 
+    /// <summary>The current field's positions and the searches over them; set up with the field.</summary>
+    internal readonly HexGrid grid = new();
+
     /// <summary>Clears the class-wide state of a previous scene.</summary>
     internal static void ResetStatics() => instance = null;
 
@@ -74,6 +74,10 @@ public sealed partial class GameController : Component
         height = backField.GetLength(1);
         currentCellCount = GameManager.instance.countToSpawn;
         cells = new HexagonController[width, height];
+        grid.SetUp(width, height);
+        for (var i = 0; i < width; i++)
+        for (var j = 0; j < height; j++)
+            if (backField[i, j] != null) grid.MarkPlayable(i, j);
     }
 
     /// <summary>Lends a cell view: active, its button off until whoever places it on the board turns it on.</summary>
@@ -93,6 +97,33 @@ public sealed partial class GameController : Component
         Pool.cells.Enqueue(haxCell.gameObject);
     }
 
+    /// <summary>Puts a cell of <paramref name="value"/> from the pool on the free position (i, j), shown at once:
+    /// how a restored game, an undo or the tutorial lays cells out.</summary>
+    public HexagonController PlaceCell(int i, int j, int value)
+    {
+        var cell = PasteFromPool();
+        cell.CellValue = value;
+        PlaceCell(cell, i, j);
+        return cell;
+    }
+
+    /// <summary>Puts the lent <paramref name="cell"/> on the free position (i, j): into the grid and under the
+    /// cell holder at its spot and rest size, taking taps, over a hidden ground tile, and counted. Every cell
+    /// that comes onto the board comes this way.</summary>
+    public void PlaceCell(HexagonController cell, int i, int j)
+    {
+        cells[i, j] = cell;
+        cell.transform.SetParent(cellHolder, false);
+        cell.button.interactable = true;
+        cell.gameObject.SetActive(true);
+        cell.rectTransform.anchoredPosition3D = generator.CellPosition(i, j);
+        cell.transform.localScale = Vector3.One;
+        TransparentBackCell(i, j, 0);
+        cell.i = i;
+        cell.j = j;
+        cellsOnField++;
+    }
+
     /// <summary>Shows (255) or hides (0) the ground tile at (i, j). 255 draws as fully opaque.</summary>
     public void TransparentBackCell(int i, int j, int aState)
     {
@@ -104,29 +135,7 @@ public sealed partial class GameController : Component
     public bool CheckIfGameOver() => cellsOnField >= fieldCells;
 
     /// <summary>Whether (i, j) lies within the grid; the neighbour rule gives positions beyond its edges.</summary>
-    public bool IsInside(int i, int j) => i >= 0 && i < width && j >= 0 && j < height;
-
-    /// <summary>Writes the six neighbours of (i, j) into <paramref name="into"/> in the fixed order every search
-    /// and tie-break follows: beside it in its row, then the rows above and below. Positions beyond the grid's
-    /// edges are included; callers skip them.</summary>
-    public static void Neighbours(int i, int j, Span<(int i, int j)> into)
-    {
-        into[0] = (i + 1, j);
-        into[1] = (i - 1, j);
-        into[2] = (i, j + 1);
-        into[3] = (i, j - 1);
-        if ((j & 1) == 0)
-        {
-            // an even row lies half a cell towards larger i: it touches i and i + 1 in the rows beside it
-            into[4] = (i + 1, j + 1);
-            into[5] = (i + 1, j - 1);
-        }
-        else
-        {
-            into[4] = (i - 1, j - 1);
-            into[5] = (i - 1, j + 1);
-        }
-    }
+    public bool IsInside(int i, int j) => grid.IsInside(i, j);
 
     /// <summary>The direction from the cell at (fromI, fromJ) to the adjacent cell at (toI, toJ). For a pair that
     /// is not adjacent it logs the error and returns false; the caller keeps the direction it had.</summary>

@@ -15,8 +15,12 @@ public sealed class Pool : Component
     /// <summary>Idle cell views.</summary>
     public static Queue<GameObject> cells = new();
 
+    /// <summary>How many ground tiles and how many cell views the pool makes: one per position of the largest
+    /// board.</summary>
+    internal static int size => GameConfig.maxWidth * GameConfig.maxHeight;
+
     /// <summary>Enough for the largest board, one per position.</summary>
-    public int poolCount => GameConfig.maxWidth * GameConfig.maxHeight;
+    public int poolCount => size;
 
     /// <summary>Clears the class-wide state of a previous scene.</summary>
     internal static void ResetStatics()

@@ -213,7 +213,7 @@ public static class FieldLayouts
         var playable = CountPlayable(digits);
         if (playable == 0) return "its layout has no playable cell";
         // the board, the row of next cells and the cells waiting to spawn all draw on the same cell views
-        var views = GameConfig.maxWidth * GameConfig.maxHeight;
+        var views = Pool.size;
         if (playable + 2 * field.cellsToSpawn > views)
             return playable + " playable cells and " + field.cellsToSpawn + " cells a turn need more than the " + views + " cell views";
         return null;
