@@ -13,7 +13,7 @@ public sealed class SceneStartTests
         var hexagon = Array.Find(game.scene.fields.fields, f => f.shape == Shape.Hexagon);
         Assert.Equal(hexagon, GameManager.instance.currentField);
         Assert.Equal(CountPlayable(hexagon.field), board.fieldCells);
-        Assert.Equal(108 - board.fieldCells, Pool.field.Count);
+        Assert.Equal(Pool.size - board.fieldCells, Pool.field.Count);
         for (var i = 0; i < board.width; i++)
         for (var j = 0; j < board.height; j++)
         {

@@ -197,9 +197,9 @@ public sealed class SpawningTests
         board.Exit();
         board.Exit();
 
-        Assert.Equal(108, Pool.cells.Count);
-        Assert.Equal(108, Pool.field.Count);
-        Assert.Equal(108, new HashSet<GameObject>(Pool.field).Count);
+        Assert.Equal(Pool.size, Pool.cells.Count);
+        Assert.Equal(Pool.size, Pool.field.Count);
+        Assert.Equal(Pool.size, new HashSet<GameObject>(Pool.field).Count);
         Assert.Equal(0, board.cellsOnField);
         Assert.Empty(board.nextCells);
         Assert.Empty(board.cellsToSpawn);

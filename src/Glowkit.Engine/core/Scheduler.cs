@@ -20,8 +20,6 @@ internal sealed class Scheduler
 
     public Scheduler(World world) => _world = world;
 
-    public int runningCount => _routines.Count;
-
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         if (routine == null) return null;

@@ -28,14 +28,4 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
-
-    public static bool BlocksRaycastsAt(Transform t)
-    {
-        for (; t != null; t = t.parent)
-        {
-            var g = t.gameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.enabled && !g.blocksRaycasts) return false;
-        }
-        return true;
-    }
 }

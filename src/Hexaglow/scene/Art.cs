@@ -8,9 +8,6 @@ public static class Art
     public const int HexWidth = 160;
     public const int HexHeight = 136;
 
-    public static readonly Sprite Hexagon = new("hexagon", () => HexagonPixmap(filled: true), HitShape.Hexagon);
-    public static readonly Sprite HexagonOutline = new("hexagon-outline", () => HexagonPixmap(filled: false), HitShape.Hexagon);
-
     /// <summary>The cell, drawn a quarter turn round like every object that the board holders turn by −90°, so
     /// it comes out flat-topped on screen; its inner light is painted in, so a cell costs one picture rather
     /// than a hexagon under a separate glow.</summary>
