@@ -20,6 +20,13 @@ public sealed class ToolsTests
     [InlineData(16384, 0, RoundType.FLOOR, "k", true, "16k")]
     [InlineData(1234, 1, (RoundType)9, " K", false, "1.2 K")]
     [InlineData(1234, -3, RoundType.NONE, "k", false, "1k")]
+    // a zero has no sign, however it was reached
+    [InlineData(-400, 0, RoundType.NONE, "k", false, "0k")]
+    [InlineData(-4, 2, RoundType.NONE, "k", false, "0.00k")]
+    [InlineData(-400, 0, RoundType.CEIL, "k", false, "0k")]
+    [InlineData(-400, 1, RoundType.ROUND, "k", false, "0.0k")]
+    [InlineData(-40, 1, RoundType.NONE, "k", false, "0.0k")]
+    [InlineData(-60, 1, RoundType.NONE, "k", false, "-0.1k")]
     public void IntToKiloStringFormat_rounds_the_thousands_then_formats_with_a_point(
         int value, int decimals, RoundType roundType, string suffix, bool ignoreLess1000, string expected)
     {

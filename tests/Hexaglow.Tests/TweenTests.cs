@@ -438,19 +438,45 @@ public sealed class TweenTests : IDisposable
         Assert.Same(Frames[4], tween.target.sprite);
     }
 
-    [Fact]
-    public void Run_without_length_lands_on_to_at_once_instead_of_dividing_by_zero()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Run_without_length_lands_on_to_at_once_and_ends(float duration)
     {
         var tween = MoveTween();
-        tween.duration = 0f;
+        tween.duration = duration;
         var finished = 0;
         tween.OnFinished += () => finished++;
 
         tween.PlayForward(false);
         Assert.Equal(100f, X(tween));
+        Assert.Equal(1, finished);
         StepFor(3f * Frame);
         Assert.Equal(100f, X(tween));
         Assert.Equal(1, finished);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.LOOP, 0f)]
+    [InlineData(PlayMode.LOOP, -1f)]
+    [InlineData(PlayMode.PING_PONG, 0f)]
+    [InlineData(PlayMode.PING_PONG, -1f)]
+    public void Repeating_run_without_length_waits_a_frame_between_runs(PlayMode mode, float duration)
+    {
+        var tween = MoveTween();
+        tween.playMode = mode;
+        tween.duration = duration;
+
+        tween.PlayForward(false);
+        var xs = new List<float> { X(tween) };
+        for (var k = 0; k < 4; k++)
+        {
+            _world.Step(Frame);
+            xs.Add(X(tween));
+        }
+
+        Assert.Equal(mode == PlayMode.LOOP ? [100f, 100f, 100f, 100f, 100f] : [100f, 0f, 100f, 0f, 100f], xs);
+        Assert.True(tween.isPlaying);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class Coroutine
     internal float resumeTime;
     internal Func<bool> predicate;
     internal Coroutine awaited;
+    internal bool awaitedByOthers;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {

@@ -192,7 +192,7 @@ internal sealed class Scheduler
             catch (Exception e)
             {
                 Debug.LogException(e);
-                Finish(co);
+                End(co);
                 return;
             }
             if (co.isDone) return; // stopped from inside its own step
@@ -200,12 +200,26 @@ internal sealed class Scheduler
             {
                 if (!co.Pop())
                 {
-                    Finish(co);
+                    End(co);
                     return;
                 }
                 continue;
             }
             if (Park(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>A step function has run out (or failed): those that wait on it go on in this same frame, as
+    /// they would after any other wait, not at their next turn in the list.</summary>
+    private void End(Coroutine co)
+    {
+        Finish(co);
+        if (!co.awaitedByOthers) return;
+        co.awaitedByOthers = false;
+        for (var k = 0; k < _routines.Count; k++)
+        {
+            var waiter = _routines[k];
+            if (!waiter.isDone && waiter.wait == Coroutine.Wait.Routine && waiter.awaited == co) Advance(waiter);
         }
     }
 
@@ -240,6 +254,7 @@ internal sealed class Scheduler
             case Coroutine other:
                 co.wait = Coroutine.Wait.Routine;
                 co.awaited = other;
+                other.awaitedByOthers = true;
                 return true;
             case IEnumerator nested:
                 co.Push(nested);

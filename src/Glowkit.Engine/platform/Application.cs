@@ -28,13 +28,14 @@ public static class Application
     public static NetworkReachability internetReachability =>
         reachabilityOverride ?? (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
 
-    /// <summary>XDG data folder + "/Hexaglow", or HEXAGLOW_DATA_DIR when set.</summary>
+    /// <summary>XDG data folder (an absolute XDG_DATA_HOME, else ~/.local/share) + "/Hexaglow", or HEXAGLOW_DATA_DIR when set.</summary>
     public static string DefaultDataPath()
     {
         var overridden = Environment.GetEnvironmentVariable("HEXAGLOW_DATA_DIR");
         if (!string.IsNullOrEmpty(overridden)) return overridden;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg)) xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        // a relative value is invalid by the XDG rule: it would move the data folder with the working directory
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathFullyQualified(xdg)) xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, "Hexaglow");
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Glowkit.Engine;
@@ -6,10 +7,21 @@ namespace Glowkit.Engine;
 /// once and reaches the disk, atomically, at the end of a frame at most once a second (a coin count-up changes
 /// the balance every frame), and at once when the application loses focus, pauses or quits. The once-a-second
 /// writes run on a worker, so flushing the file to the disk never holds up a frame; the writes on leaving
-/// wait for it. An unreadable file gives defaults; it is kept aside as prefs.json.bad and logged.</summary>
+/// wait for it. An unreadable file gives defaults; it is kept aside as prefs.json.bad and logged. So is a file far
+/// larger than the game ever writes, unread, and anything else standing at that path. A file whose keys had to
+/// be defaulted is kept aside as it was read before it is first overwritten.</summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Where the preferences go when something that cannot be moved stands at <see cref="FileName"/>.</summary>
+    public const string FallbackFileName = "prefs.fallback.json";
+
+    /// <summary>The game writes a few dozen keys; a file beyond this is not one of ours and is set aside unread.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    // prefs.json.bad, then prefs.json.bad.1 and on, for when a folder holds the names before
+    private const int AsideNames = 10;
 
     /// <summary>Seconds of game time between two writes of the file.</summary>
     public const float WriteInterval = 1f;
@@ -20,9 +32,14 @@ public static class PlayerPrefs
     private static bool _warnedUnwritable;
     private static float _lastWrite = float.NegativeInfinity;
 
-    // The write under way on a worker, and what it failed with, reported from the game's thread.
+    // the file as it was read when some of its keys had to be defaulted: kept aside before the first write
+    private static byte[] _asRead;
+
+    // The write under way on a worker, what it failed with and where it kept the file as read, reported from
+    // the game's thread.
     private static Task _writing;
     private static Exception _writeError;
+    private static string _keptNote;
 
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
     public static void Load(string folder)
@@ -32,34 +49,109 @@ public static class PlayerPrefs
         _dirty = false;
         _warnedUnwritable = false;
         _lastWrite = float.NegativeInfinity;
+        _asRead = null;
         _path = folder == null ? null : Path.Combine(folder, FileName);
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        if (Directory.Exists(_path)) _path = SetFolderAside(_path, Path.Combine(folder, FallbackFileName));
+        if (!File.Exists(_path)) return;
+        byte[] bytes;
+        var defaulted = false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
+            bytes = ReadWhole(_path);
+            using var doc = JsonDocument.Parse(Text(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
                 // a value of the wrong kind or out of range is left out, so it reads as its default
                 if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var v)) _values[entry.Name] = v;
-                else Debug.LogWarning("Preference '" + entry.Name + "' has an unusable value and reads as its default");
+                else
+                {
+                    Debug.LogWarning("Preference '" + entry.Name + "' has an unusable value and reads as its default");
+                    defaulted = true;
+                }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             _values.Clear();
-            var bad = _path + ".bad";
+            Debug.LogWarning("Unreadable preferences " + _path + " (" + e.Message + "); using defaults, bad file kept as " + MoveAside(_path));
+            return;
+        }
+        if (defaulted) _asRead = bytes;
+    }
+
+    /// <summary>The whole file, checked by its size before it is opened: an empty one (also what a pipe or a
+    /// device reports, which must not be read) or one far larger than ours is refused unread.</summary>
+    private static byte[] ReadWhole(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length == 0) throw new InvalidDataException("empty, or not a plain file");
+        if (length > MaxFileBytes) throw new InvalidDataException(length + " bytes, far more than preferences take");
+        var bytes = new byte[length];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // a file that grew since is read as far as its size said, and ends where no JSON ends
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read < bytes.Length) Array.Resize(ref bytes, read);
+        return bytes;
+    }
+
+    private static string Text(byte[] bytes)
+    {
+        var skip = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        return Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
+    }
+
+    /// <summary>Moves the folder that stands at <paramref name="path"/> aside and returns the path to use; when it
+    /// cannot be moved, the preferences live in <paramref name="fallback"/> instead. Logged either way.</summary>
+    private static string SetFolderAside(string path, string fallback)
+    {
+        var aside = path + ".bad";
+        Exception error = null;
+        for (var k = 0; k < AsideNames; k++)
+        {
+            aside = AsideName(path, k);
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                File.Move(_path, bad, overwrite: true);
+                Directory.Move(path, aside);
+                Debug.LogWarning("A folder stood where the preferences belong, " + path + "; it is kept as " + aside + " and the preferences start from defaults");
+                return path;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                bad = "(could not be moved: " + moveError.Message + ")";
+                error = e;
+                break;
             }
-            Debug.LogWarning("Unreadable preferences " + _path + " (" + e.Message + "); using defaults, bad file kept as " + bad);
         }
+        Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved"
+            + (error == null ? "" : " (" + error.Message + ")") + "; the preferences are kept in " + fallback + " instead");
+        return fallback;
     }
+
+    /// <summary>Moves the file at <paramref name="path"/> to the first aside name no folder holds; returns that
+    /// name, or why it could not be moved.</summary>
+    private static string MoveAside(string path)
+    {
+        Exception error = null;
+        for (var k = 0; k < AsideNames; k++)
+        {
+            var aside = AsideName(path, k);
+            if (Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e;
+            }
+        }
+        return "(could not be moved: " + (error?.Message ?? "every name is taken by a folder") + ")";
+    }
+
+    private static string AsideName(string path, int k) => k == 0 ? path + ".bad" : path + ".bad." + k;
 
     public static int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -90,15 +182,15 @@ public static class PlayerPrefs
         if (_writing is { IsCompleted: true }) WaitForWrite();
         if (!_dirty || _path == null || _writing != null || now - _lastWrite < WriteInterval) return;
         _lastWrite = now;
-        _writing = WriteInBackground(_path, Snapshot());
+        _writing = WriteInBackground(_path, Snapshot(), TakeAsRead());
     }
 
     // its own method: the lambda's captures would otherwise be allocated on every call of SaveIfDue
-    private static Task WriteInBackground(string path, byte[] bytes) => Task.Run(() =>
+    private static Task WriteInBackground(string path, byte[] bytes, byte[] asRead) => Task.Run(() =>
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            _keptNote = Write(path, bytes, asRead);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -113,12 +205,48 @@ public static class PlayerPrefs
         if (!_dirty || _path == null) return;
         try
         {
-            AtomicFile.WriteAllBytes(_path, Snapshot());
+            ReportKept(Write(_path, Snapshot(), TakeAsRead()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportUnwritable(e);
         }
+    }
+
+    private static byte[] TakeAsRead()
+    {
+        var asRead = _asRead;
+        _asRead = null;
+        return asRead;
+    }
+
+    /// <summary>Writes the preferences; first, when given, the file as it was read goes aside. Returns what
+    /// became of that copy, for the log, or null. The player's values are written even when the copy fails.</summary>
+    private static string Write(string path, byte[] bytes, byte[] asRead)
+    {
+        var kept = asRead == null ? null : KeepAside(path, asRead);
+        AtomicFile.WriteAllBytes(path, bytes);
+        return kept;
+    }
+
+    private static string KeepAside(string path, byte[] asRead)
+    {
+        Exception error = null;
+        for (var k = 0; k < AsideNames; k++)
+        {
+            var aside = AsideName(path, k);
+            if (Directory.Exists(aside)) continue;
+            try
+            {
+                AtomicFile.WriteAllBytes(aside, asRead);
+                return "Preferences with unusable values were kept as read in " + aside + " before being rewritten";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e;
+            }
+        }
+        return "Preferences with unusable values could not be kept as read before being rewritten: " + (error?.Message ?? "every name is taken by a folder");
     }
 
     /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
@@ -129,7 +257,14 @@ public static class PlayerPrefs
         _writing = null;
         var error = _writeError;
         _writeError = null;
+        ReportKept(_keptNote);
+        _keptNote = null;
         if (error != null) ReportUnwritable(error);
+    }
+
+    private static void ReportKept(string note)
+    {
+        if (note != null) Debug.LogWarning(note);
     }
 
     private static byte[] Snapshot()

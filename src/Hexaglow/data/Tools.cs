@@ -20,7 +20,18 @@ public static class Tools
             RoundType.ROUND => MathF.Round(thousands), // exact halves go to the even neighbour
             _ => thousands,
         };
-        return thousands.ToString("F" + Math.Max(0, decimals).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + suffix;
+        var digits = thousands.ToString("F" + Math.Max(0, decimals).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return (IsSignedZero(digits) ? digits[1..] : digits) + suffix;
+    }
+
+    /// <summary>Whether the formatted number is a zero with a minus sign ("-0", "-0.00"), as a small negative
+    /// value rounds to.</summary>
+    private static bool IsSignedZero(string digits)
+    {
+        if (digits.Length < 2 || digits[0] != '-') return false;
+        for (var k = 1; k < digits.Length; k++)
+            if (digits[k] is >= '1' and <= '9') return false;
+        return true;
     }
 
     /// <summary>True unless the platform reports that the internet cannot be reached.</summary>

@@ -53,7 +53,10 @@ public abstract class UITweenBase : Component
                 return;
             }
             if (_run != null) StopCoroutine(_run);
-            _run = StartCoroutine(Run());
+            _run = null;
+            var run = StartCoroutine(Run());
+            // a run without length may have ended inside that call, and its finish may have played again
+            if (run is { isDone: false }) _run = run;
             return;
         }
         // Inactive: show where the run will begin and let the enable hook start it.
@@ -123,15 +126,25 @@ public abstract class UITweenBase : Component
             yield return _delayWait;
         }
         _startTime = Time.time;
-        var elapsed = 0f;
-        // the last step is the first one past the end, so it applies the curve's end value
-        while (elapsed <= duration)
+        if (duration <= 0f)
         {
-            elapsed = Time.time - _startTime;
-            // a run without length is at its end at once rather than at 0 / 0
-            _value = curve.Evaluate(duration > 0f ? elapsed / duration : 1f);
+            // a run without length is at its end at once; a repeating one waits a frame before its next run,
+            // or it would start that run inside this one, and so on without end
+            _value = 1f;
             ApplyValue();
-            yield return null;
+            if (playMode != PlayMode.ONCE) yield return null;
+        }
+        else
+        {
+            var elapsed = 0f;
+            // the last step is the first one past the end, so it applies the curve's end value
+            while (elapsed <= duration)
+            {
+                elapsed = Time.time - _startTime;
+                _value = curve.Evaluate(elapsed / duration);
+                ApplyValue();
+                yield return null;
+            }
         }
         switch (playMode)
         {

@@ -148,21 +148,39 @@ public sealed class CoroutineTests : EngineTest
         Assert.True(handle.isDone);
     }
 
-    [Fact]
-    public void YieldingAnotherCoroutine_WaitsUntilItIsDone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void YieldingAnotherCoroutine_ResumesInTheFrameItEnds(bool startedByTheWaiter)
     {
-        var other = _owner.StartCoroutine(Record("other", new WaitForSeconds(0.25f)));
+        Coroutine other = startedByTheWaiter ? null : _owner.StartCoroutine(Record("other", new WaitForSeconds(0.25f)));
         IEnumerator Waiter()
         {
-            yield return other;
+            // the usual form starts the inner one from inside, so it runs after its waiter in every frame
+            yield return other ??= _owner.StartCoroutine(Record("other", new WaitForSeconds(0.25f)));
             _steps.Add("waiter resumes in " + world.frameCount + " after " + (other.isDone ? "done" : "running"));
+            yield return other; // already over: a frame, like any wait
+            _steps.Add("waiter resumes again in " + world.frameCount);
         }
         _owner.StartCoroutine(Waiter());
 
-        Steps(5);
-        Assert.Equal(["other begins in 0", "other resumes in 4"], _steps.GetRange(0, 2));
-        Assert.Contains(_steps[2], new[] { "waiter resumes in 4 after done", "waiter resumes in 5 after done" });
-        Assert.Equal(3, _steps.Count);
+        Steps(6);
+        Assert.Equal(["other begins in 0", "other resumes in 4", "waiter resumes in 4 after done", "waiter resumes again in 5"], _steps);
+    }
+
+    [Fact]
+    public void WaitersOfWaiters_AllResumeInTheFrameTheInnermostEnds()
+    {
+        IEnumerator Chain(int depth)
+        {
+            if (depth == 0) yield return new WaitForSeconds(0.125f);
+            else yield return _owner.StartCoroutine(Chain(depth - 1));
+            _steps.Add(depth + " ends in " + world.frameCount);
+        }
+        _owner.StartCoroutine(Chain(2));
+
+        Steps(3);
+        Assert.Equal(["0 ends in 2", "1 ends in 2", "2 ends in 2"], _steps);
     }
 
     [Fact]

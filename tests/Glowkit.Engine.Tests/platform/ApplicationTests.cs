@@ -38,6 +38,28 @@ public sealed class ApplicationTests : EngineTest
         if (opens) Assert.DoesNotContain(" ", _opened[0]);
     }
 
+    [Theory]
+    [InlineData("/srv/share", "/srv/share/Hexaglow")]
+    [InlineData("relative/share", null)]
+    [InlineData("./share", null)]
+    [InlineData("", null)]
+    public void DefaultDataPath_TakesAnAbsoluteXdgDataHomeOnly(string xdg, string expected)
+    {
+        var saved = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HEXAGLOW_DATA_DIR"));
+        try
+        {
+            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Hexaglow"), Application.DefaultDataPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item1);
+            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", saved.Item2);
+        }
+    }
+
     [Fact]
     public void OpenURL_RefusalsAreLogged()
     {

@@ -149,6 +149,95 @@ public sealed class PlayerPrefsTests : EngineTest
     }
 
     [Fact]
+    public void AFileWithDefaultedKeys_IsKeptAsItWasRead_OnceBeforeTheFirstWrite()
+    {
+        var original = "{\"coins\": 797, \"SfxOn\": \"yes\"}";
+        File.WriteAllText(PrefsFile, original);
+        PlayerPrefs.Load(_folder);
+        Assert.False(File.Exists(PrefsFile + ".bad")); // nothing written yet, nothing kept
+
+        PlayerPrefs.SetInt("coins", 800);
+        world.Step(Dt);
+        PlayerPrefs.WaitForWrite();
+        PlayerPrefs.SetInt("coins", 801);
+        PlayerPrefs.Save();
+
+        Assert.Equal(original, File.ReadAllText(PrefsFile + ".bad"));
+        Assert.Equal(1, LogLinesContaining("kept as read in " + PrefsFile + ".bad"));
+        PlayerPrefs.Load(_folder);
+        Assert.Equal(801, PlayerPrefs.GetInt("coins"));
+        Assert.False(PlayerPrefs.HasKey("SfxOn"));
+    }
+
+    [Fact]
+    public void AFileFarLargerThanTheGameWrites_IsSetAsideUnread()
+    {
+        using (var big = File.Create(PrefsFile))
+        {
+            big.Write("{\"coins\": 5, \"pad\": \""u8);
+            big.SetLength(PlayerPrefs.MaxFileBytes + 1); // zeros: read, they would fail to parse much later
+        }
+
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("coins"));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.Equal(PlayerPrefs.MaxFileBytes + 1, new FileInfo(PrefsFile + ".bad").Length);
+        Assert.Equal(1, LogLinesContaining("far more than preferences take"));
+    }
+
+    [Fact]
+    public void AFolderAtThePrefsPath_IsSetAside_AndTheNextStartKeepsWhatWasWritten()
+    {
+        Directory.CreateDirectory(Path.Combine(PrefsFile, "inside"));
+
+        PlayerPrefs.Load(_folder);
+        PlayerPrefs.SetInt("coins", 797);
+        PlayerPrefs.Save();
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(797, PlayerPrefs.GetInt("coins"));
+        Assert.True(Directory.Exists(Path.Combine(PrefsFile + ".bad", "inside")));
+        Assert.Equal(1, LogLinesContaining("A folder stood where the preferences belong"));
+        Assert.Equal(0, LogLinesContaining("Cannot write preferences"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMoved_SendsThePreferencesToAFallbackFile_SaidOncePerStart()
+    {
+        Directory.CreateDirectory(PrefsFile);
+        // every aside name is taken by a folder already, so the one at prefs.json has nowhere to go
+        Directory.CreateDirectory(PrefsFile + ".bad");
+        for (var k = 1; k < 10; k++) Directory.CreateDirectory(PrefsFile + ".bad." + k);
+
+        PlayerPrefs.Load(_folder);
+        PlayerPrefs.SetInt("coins", 797);
+        world.Step(Dt);
+        PlayerPrefs.Save();
+        PlayerPrefs.Load(_folder);
+
+        Assert.Equal(797, PlayerPrefs.GetInt("coins"));
+        Assert.True(File.Exists(Path.Combine(_folder, PlayerPrefs.FallbackFileName)));
+        Assert.Equal(2, LogLinesContaining("the preferences are kept in " + Path.Combine(_folder, PlayerPrefs.FallbackFileName)));
+        Assert.Equal(0, LogLinesContaining("Cannot write preferences"));
+    }
+
+    [Fact]
+    public void AFolderAtTheBadName_DoesNotCostTheBadFile()
+    {
+        Directory.CreateDirectory(PrefsFile + ".bad");
+        File.WriteAllText(PrefsFile, "{ broken");
+
+        PlayerPrefs.Load(_folder);
+        PlayerPrefs.SetInt("coins", 1);
+        PlayerPrefs.Save();
+
+        Assert.Equal("{ broken", File.ReadAllText(PrefsFile + ".bad.1"));
+        Assert.Equal(1, LogLinesContaining("bad file kept as " + PrefsFile + ".bad.1"));
+        Assert.True(Directory.Exists(PrefsFile + ".bad"));
+    }
+
+    [Fact]
     public void AnUnwritableFolder_IsLoggedOnce_AndThePlayGoesOn()
     {
         var blocker = Path.Combine(_folder, "a-file");
