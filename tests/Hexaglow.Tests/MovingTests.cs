@@ -136,6 +136,43 @@ public sealed class MovingTests
     }
 
     [Fact]
+    public void A_move_right_after_a_refused_one_travels_at_its_own_pace_and_ends_the_feedback()
+    {
+        using var scene = new BoardScene("1....\n..1..\n.1.1.\n.111.\n.....");
+        var board = scene.board;
+        scene.Move(0, 0, 2, 2);
+        Assert.True(board.blockedCell.activeSelf);
+
+        Assert.True(scene.game.Click(board.cells[0, 0].gameObject));
+        scene.game.Step();
+        Assert.True(scene.game.Click(board.backField[0, 1].gameObject));
+        var started = scene.game.time;
+        scene.game.Step();
+        Assert.True(board.isMoving);
+        Assert.False(board.blockedCell.activeSelf);
+        Assert.False(board.blockedLine.activeSelf);
+        Assert.False(board.blockedImage.activeSelf);
+
+        Assert.True(scene.game.RunUntil(() => !board.isMoving, 2f));
+        Assert.InRange(scene.game.time - started, board.movingTime - scene.game.frameTime / 2, board.movingTime + 2 * scene.game.frameTime);
+    }
+
+    [Fact]
+    public void The_refused_move_bar_and_marker_are_drawn_under_the_cells()
+    {
+        using var scene = new BoardScene("1....\n..1..\n.1.1.\n.111.\n.....");
+        var board = scene.board;
+        scene.Move(0, 0, 2, 2);
+
+        var drawn = new DrawList();
+        drawn.Build(scene.game.world);
+        int IndexOf(GameObject go) => drawn.items.FindIndex(item => item.source.gameObject == go);
+        var firstCell = drawn.items.FindIndex(item => item.source.gameObject.GetComponent<HexagonController>() != null);
+        Assert.InRange(IndexOf(board.blockedLine), 0, firstCell - 1);
+        Assert.InRange(IndexOf(board.blockedCell), 0, firstCell - 1);
+    }
+
+    [Fact]
     public void The_feedback_bar_spans_from_the_cell_to_the_tile_and_points_at_it()
     {
         using var scene = new BoardScene("1....\n.....\n.....");

@@ -62,6 +62,47 @@ public sealed class SceneStartTests
         }
     }
 
+    [Fact]
+    public void A_new_board_shows_its_grid_before_the_opening_cells_and_takes_a_move_as_soon_as_they_are_down()
+    {
+        using var game = new HeadlessGame();
+        var board = game.scene.gameController;
+        var grid = game.scene.fieldReveal.GetComponent<CanvasGroup>();
+
+        Assert.True(game.RunUntil(() => board.cellsOnField > 0, 5f), "no opening cell came");
+        Assert.True(grid.alpha > 0.95f, "the first cell came on a grid at " + grid.alpha);
+        Assert.True(game.RunUntil(() => !board.isSpawning, 5f), "the opening cells never landed");
+
+        var cell = Array.Find(board.cells.Cast<HexagonController>().ToArray(), c => c != null);
+        var target = Array.Find(board.backField.Cast<ButtonController>().ToArray(), t => t != null && board.cells[t.i, t.j] == null
+            && board.FindShortcut(cell.i, cell.j, t.i, t.j).Count > 0);
+        Assert.True(game.Click(cell.gameObject));
+        game.Step();
+        Assert.True(game.Click(target.gameObject), "the ground tile took no tap");
+        game.Step();
+        Assert.True(board.isMoving);
+    }
+
+    [Fact]
+    public void A_new_game_from_the_game_over_card_shows_a_score_of_0_at_once()
+    {
+        using var game = new HeadlessGame();
+        var board = game.scene.gameController;
+        Assert.True(game.RunUntil(() => board.cellsOnField > 0 && !board.isSpawning, 5f));
+        var counter = game.scene.hud.GetComponentInChildren<Score>().GetComponent<Text>();
+        GameData.Score = 57;
+        Assert.Equal("57", counter.text);
+
+        GameManager.instance.GameOver();
+        var flow = game.scene.interimFlow;
+        Assert.True(game.RunUntil(() => flow.overlay.activeSelf, 3f), "the game-over card never came");
+        Assert.True(game.Click(flow.restartButton));
+        game.Step();
+
+        Assert.Equal(0, GameData.Score);
+        Assert.Equal("0", counter.text);
+    }
+
     private static int CountPlayable(string layout)
     {
         var n = 0;

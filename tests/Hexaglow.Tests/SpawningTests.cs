@@ -99,6 +99,25 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void Spawning_onto_a_board_without_a_free_position_ends_the_game_instead_of_drawing_for_ever()
+    {
+        using var scene = new BoardScene("12\n34");
+        var board = scene.board;
+        scene.SetRow(5, 6);
+        var gameOvers = 0;
+        GameManager.instance.onGameOver += () => gameOvers++;
+
+        board.SpawnCells();
+        scene.Settle();
+
+        Assert.Equal(1, gameOvers);
+        Assert.Equal("12\n34", scene.Picture());
+        Assert.Equal(2, board.cellsToSpawn.Count);
+        Assert.Equal(board.currentCellCount, board.nextCells.Count);
+        Assert.Equal(4, board.cellsOnField);
+    }
+
+    [Fact]
     public void A_spawned_cell_that_completes_a_group_merges_before_the_next_is_placed()
     {
         using var scene = new BoardScene("222.222.", cellsToSpawn: 2);

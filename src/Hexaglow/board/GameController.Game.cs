@@ -1,18 +1,35 @@
+using System.Collections;
+
 namespace Hexaglow;
 
 /// <summary>Starting a game on the current field and leaving it.</summary>
 public sealed partial class GameController
 {
+    /// <summary>Seconds a new board shows on its own before its opening cells come: the grid comes first.</summary>
+    public float openingDelay;
+
     /// <summary>A new game: fresh per-game values, an empty board, and a hidden first row that spawning
-    /// puts on the board as the opening cells.</summary>
+    /// puts on the board as the opening cells, <see cref="openingDelay"/> later.</summary>
     public void InNewGame()
     {
         GameData.ResetOnStart();
+        // the counters show the new game's 0 at once, and no count-up of the last game writes over it
+        if (_scoreCount != null) StopCoroutine(_scoreCount);
+        GameData.Score = 0;
         fieldCells = 0;
         SetUpField();
         nextCells = GenerateNextField(availableValues, availableProbabilities);
         foreach (var cell in nextCells) cell.gameObject.SetActive(false);
-        StartCoroutine(SpawningCells());
+        StartCoroutine(OpeningCells());
+    }
+
+    private IEnumerator OpeningCells()
+    {
+        // busy from the start, so nothing takes the empty board for one at rest before its cells are down
+        isSpawning = true;
+        inGameButtons.interactable = false;
+        if (openingDelay > 0f) yield return new WaitForSeconds(openingDelay);
+        yield return SpawningCells();
     }
 
     /// <summary>Gives every cell view and ground tile of the board back to the pools.</summary>

@@ -20,6 +20,9 @@ public sealed partial class GameController
     // spawning of the same row.
     private bool _turnInProgress;
 
+    // the refused-move feedback showing, so a newer refusal or an accepted move ends it
+    private Coroutine _blockedFeedback;
+
     /// <summary>A move's turn is under way, from its acceptance until its spawning has ended.</summary>
     public bool turnInProgress => _turnInProgress;
 
@@ -37,11 +40,14 @@ public sealed partial class GameController
         var way = FindShortcut(iFrom, jFrom, iTo, jTo);
         if (way.Count == 0)
         {
-            StartCoroutine(BlockedWay(backField[iTo, jTo], cell));
+            if (_blockedFeedback != null) StopCoroutine(_blockedFeedback);
+            _blockedFeedback = StartCoroutine(BlockedWay(backField[iTo, jTo], cell));
             cell.OnBlockedPathSound();
             yield break;
         }
 
+        // the player has moved on from a refused move: its feedback does not stay up over the travel
+        EndBlockedFeedback();
         _turnInProgress = true;
         _travelWay.Clear();
         _travelWay.AddRange(way);
@@ -134,12 +140,26 @@ public sealed partial class GameController
         blockedImage.SetActive(true);
         blockedCell.transform.position = cellTo.transform.position;
         DrawLockedLine(cellTo, cellFrom);
-        currentTime = 0f;
-        while (currentTime < blockingTime)
+        // its own timer: the travel's currentTime may run at the same time
+        var elapsed = 0f;
+        while (elapsed < blockingTime)
         {
-            currentTime += Time.deltaTime;
+            elapsed += Time.deltaTime;
             yield return null;
         }
+        HideBlockedFeedback();
+    }
+
+    private void EndBlockedFeedback()
+    {
+        if (_blockedFeedback == null) return;
+        StopCoroutine(_blockedFeedback);
+        _blockedFeedback = null;
+        HideBlockedFeedback();
+    }
+
+    private void HideBlockedFeedback()
+    {
         blockedCell.SetActive(false);
         blockedLine.SetActive(false);
         blockedImage.SetActive(false);

@@ -75,6 +75,12 @@ public sealed partial class GameController
                 if (next.gameObject.activeSelf) next.gameObject.SetActive(false);
                 cellsToSpawn.Add(next);
             }
+            // a board with no free position left would be drawn on for ever within this frame
+            if (!HasFreePosition())
+            {
+                GameManager.instance.GameOver();
+                break;
+            }
             var i = RandomSource.Range(0, width);
             var j = RandomSource.Range(0, height);
             if (backField[i, j] == null || cells[i, j] != null) continue;
@@ -103,6 +109,14 @@ public sealed partial class GameController
         nextCells = GenerateNextField(availableValues, availableProbabilities);
         inGameButtons.interactable = true;
         isSpawning = false;
+    }
+
+    private bool HasFreePosition()
+    {
+        for (var i = 0; i < width; i++)
+        for (var j = 0; j < height; j++)
+            if (backField[i, j] != null && cells[i, j] == null) return true;
+        return false;
     }
 
     private WaitForSeconds AppearWait(float duration)

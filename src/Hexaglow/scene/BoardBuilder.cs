@@ -51,6 +51,8 @@ internal static class BoardBuilder
         board.clearCells = scene.sounds.clearCells;
         board.undoTurn = scene.sounds.undoTurn;
         scene.gameController = board;
+        // the grid fades in first; the opening cells land on it once it shows
+        board.openingDelay = scene.fieldReveal.fade.duration;
         FeedbackBuilder.Build(scene, board);
         scene.fields = FieldLayouts.Build(AreaSize);
     }
@@ -59,7 +61,7 @@ internal static class BoardBuilder
     {
         fieldHolder.AddComponent<CanvasGroup>();
         var fade = fieldHolder.AddComponent<UITweenGroupAlpha>();
-        fade.duration = 0.6f;
+        fade.duration = 0.5f;
         var reveal = fieldHolder.AddComponent<FieldReveal>();
         reveal.fade = fade;
         reveal.sound = sounds.cellAppear;

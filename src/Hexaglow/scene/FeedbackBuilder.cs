@@ -1,7 +1,8 @@
 namespace Hexaglow;
 
 /// <summary>What the board shows when a move is refused: a red outline on the target, a bar from the cell to it
-/// and a faint red wash over the board. The first two live in the board holder, so they share its scale.</summary>
+/// and a faint red wash over the board. The first two live in the board holder, so they share its scale, between
+/// the ground tiles and the cells: the bar passes under the cells in its way rather than over their numbers.</summary>
 internal static class FeedbackBuilder
 {
     private static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
@@ -18,6 +19,7 @@ internal static class FeedbackBuilder
         markerImage.color = Warning;
         markerImage.raycastTarget = false;
         marker.SetActive(false);
+        marker.transform.SetSiblingIndex(board.cellHolder.GetSiblingIndex());
         board.blockedCell = marker;
 
         var line = GameObject.CreateUI("BlockedLine", holder);
@@ -28,6 +30,7 @@ internal static class FeedbackBuilder
         lineImage.color = Warning.WithAlpha(0.7f);
         lineImage.raycastTarget = false;
         line.SetActive(false);
+        line.transform.SetSiblingIndex(board.cellHolder.GetSiblingIndex());
         board.blockedLine = line;
 
         var wash = GameObject.CreateUI("BlockedImage", scene.boardArea);

@@ -10,6 +10,8 @@ public sealed class FieldReveal : Component
     public void Reveal()
     {
         fade.PlayForward(false);
+        // a fade refuses taps while it runs; this one only shows the board, whose own busy flags hold moves back
+        fade.interactable = true;
         SoundManager.Instance?.PlaySfx(sound, 1f);
     }
 }
