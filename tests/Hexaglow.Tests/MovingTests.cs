@@ -173,6 +173,60 @@ public sealed class MovingTests
     }
 
     [Fact]
+    public void A_tapped_cell_stays_selected_in_its_colour_until_another_is_chosen_or_a_move_begins()
+    {
+        using var scene = new BoardScene("12...\n.....\n.....");
+        var board = scene.board;
+        var (first, second) = (board.cells[0, 0], board.cells[0, 1]);
+
+        Assert.True(scene.game.Click(first.gameObject));
+        scene.game.RunFor(2f); // long after the pop
+        Assert.True(first.selectionGlow.isShown);
+        Assert.False(second.selectionGlow.isShown);
+        var ring = first.selectionGlow.ring;
+        Assert.Equal(first.currentCol.WithAlpha(1f), ring.color.WithAlpha(1f));
+        Assert.InRange(ring.color.a, 0.5f, 1f);
+
+        // drawn over every hexagon, for its light reaches onto the neighbours, and under every number
+        var drawn = new DrawList();
+        drawn.Build(scene.game.world);
+        var at = drawn.items.FindIndex(item => item.source == ring);
+        var hexagons = drawn.items.FindLastIndex(item => item.source == first.cellImage || item.source == second.cellImage);
+        var numbers = drawn.items.FindIndex(item => item.source == first.cellText || item.source == second.cellText);
+        Assert.InRange(at, hexagons + 1, numbers - 1);
+
+        Assert.True(scene.game.Click(second.gameObject));
+        scene.game.Step();
+        Assert.False(first.selectionGlow.isShown);
+        Assert.True(second.selectionGlow.isShown);
+
+        Assert.True(scene.game.Click(board.backField[2, 2].gameObject));
+        scene.game.Step();
+        Assert.True(board.isMoving);
+        Assert.False(second.selectionGlow.isShown);
+        scene.Settle();
+        Assert.All(board.cells.Cast<HexagonController>(), cell => Assert.False(cell != null && cell.selectionGlow.isShown));
+    }
+
+    [Fact]
+    public void A_selected_cell_that_leaves_the_board_comes_back_from_the_pool_unselected()
+    {
+        using var scene = new BoardScene("1....\n.....");
+        var board = scene.board;
+        var cell = board.cells[0, 0];
+        Assert.True(scene.game.Click(cell.gameObject));
+        scene.game.Step();
+
+        board.cells[0, 0] = null;
+        board.cellsOnField--;
+        board.PasteToPool(cell);
+        cell.gameObject.SetActive(true);
+        scene.game.Step();
+
+        Assert.False(cell.selectionGlow.isShown);
+    }
+
+    [Fact]
     public void The_feedback_bar_spans_from_the_cell_to_the_tile_and_points_at_it()
     {
         using var scene = new BoardScene("1....\n.....\n.....");

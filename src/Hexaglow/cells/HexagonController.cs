@@ -28,6 +28,7 @@ public sealed class HexagonController : Component
     public AudioClip blockedPathSfx;
     public UITweenScale onClickTweenScale;
     public UITweenScale onSpawnTweenScale;
+    public SelectionGlow selectionGlow;
 
     public int i, j;
     public Color currentCol;
@@ -107,11 +108,12 @@ public sealed class HexagonController : Component
         OnValueChange += _setUpText;
     }
 
-    /// <summary>Tap on the cell: it becomes the selection.</summary>
+    /// <summary>Tap on the cell: it becomes the selection, and shows it until the selection moves on.</summary>
     public void MovingCell()
     {
         currentI = i;
         currentJ = j;
+        selectionGlow.Show();
         OnClickCell();
     }
 

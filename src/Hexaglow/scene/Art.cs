@@ -16,6 +16,13 @@ public static class Art
     /// <summary>The outline drawn a quarter turn round, for the ground tiles and markers under the turned holders.</summary>
     public static readonly Sprite HexagonOutlineTurned = new("hexagon-outline-turned", () => Transposed(HexagonPixmap(filled: false)), HitShape.HexagonTurned);
     public static readonly Sprite HexagonShine = new("hexagon-shine", ShinePixmap);
+
+    /// <summary>How much larger than a cell the selection ring's picture is: room for its light beyond the edge.</summary>
+    public const float SelectionSpan = 1.5f;
+
+    /// <summary>A ring hugging a cell's edge from outside, with a dark seam against the cell and a soft light
+    /// beyond; white, so it takes the cell's colour. Upright and <see cref="SelectionSpan"/> cells across.</summary>
+    public static readonly Sprite SelectionRing = new("selection-ring", SelectionRingPixmap);
     public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
     public static readonly Sprite Dot = new("dot", () => RadialPixmap(32, 0.5f), HitShape.Circle);
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
@@ -109,6 +116,30 @@ public static class Art
             var inside = Coverage(HexDistance(px, py, r));
             var top = Math.Clamp(1f - (y / (HexHeight * 0.55f)), 0f, 1f);
             pm.Set(x, y, new Color(1f, 1f, 1f, inside * top * top * 0.45f));
+        }
+        return pm;
+    }
+
+    private static Pixmap SelectionRingPixmap()
+    {
+        var w = (int)(HexWidth * SelectionSpan);
+        var h = (int)(HexHeight * SelectionSpan);
+        var pm = new Pixmap(w, h);
+        var r = HexWidth / 2f - 2f; // the cell's own hexagon, at the cell's own scale
+        var sy = (HexWidth * 0.8660254f) / HexHeight;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var px = x + 0.5f - w / 2f;
+            var py = (y + 0.5f - h / 2f) * sy;
+            var d = HexDistance(px, py, r); // pixels beyond the cell's edge
+            // the seam keeps the ring apart from a neighbour of the same colour
+            var seam = Coverage(MathF.Abs(d - 1f) - 2f) * 0.6f;
+            var ring = Coverage(MathF.Abs(d - 7f) - 4f);
+            var light = d > 11f ? 0.5f * MathF.Exp(-(d - 11f) / 7f) : 0f;
+            var lit = MathF.Max(ring, light);
+            var v = lit >= seam ? 1f : 0f;
+            pm.Set(x, y, new Color(v, v, v, MathF.Max(lit, seam)));
         }
         return pm;
     }

@@ -35,6 +35,8 @@ internal static class CellTemplate
         var trail = MoveTrail(go.transform);
         var shine = Ui.Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
         shine.rectTransform.localEulerAngles = new Vector3(0f, 0f, Upright);
+        // over every hexagon (its light reaches onto the neighbours) and under every number
+        var selection = SelectionRing(go.transform);
         var fx = LinkEffect(go.transform, out var smooth, out var linkTrail, out var sparks);
         var text = Label(go.transform);
 
@@ -53,6 +55,8 @@ internal static class CellTemplate
         cell.blockedPathSfx = sounds.blockedPath;
         cell.onClickTweenScale = ClickPop(go);
         cell.onSpawnTweenScale = SpawnGrow(go);
+        selection.cell = cell;
+        cell.selectionGlow = selection;
         button.onClick += cell.MovingCell;
 
         var merge = go.AddComponent<CellMergeAnimation>();
@@ -78,6 +82,18 @@ internal static class CellTemplate
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Palette.ValueTextColors[0];
         return text;
+    }
+
+    /// <summary>The ring that shows the cell is selected; off until a tap selects it.</summary>
+    private static SelectionGlow SelectionRing(Transform parent)
+    {
+        var ring = Ui.Picture(parent, "Selection", Art.SelectionRing, UprightSize * Art.SelectionSpan, Color.white);
+        ring.rectTransform.localEulerAngles = new Vector3(0f, 0f, Upright);
+        ring.enabled = false;
+        var glow = ring.gameObject.AddComponent<SelectionGlow>();
+        glow.ring = ring;
+        glow.enabled = false;
+        return glow;
     }
 
     /// <summary>The particles left behind while the cell travels; off until it does.</summary>
