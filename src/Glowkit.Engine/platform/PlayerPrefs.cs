@@ -20,7 +20,7 @@ public static class PlayerPrefs
     /// <summary>The game writes a few dozen keys; a file beyond this is not one of ours and is set aside unread.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    // prefs.json.bad, then prefs.json.bad.1 and on, for when a folder holds the names before
+    // how many names a bad file may be set aside under, when folders stand at the first ones
     private const int AsideNames = 10;
 
     /// <summary>Seconds of game time between two writes of the file.</summary>
@@ -106,12 +106,10 @@ public static class PlayerPrefs
     /// cannot be moved, the preferences live in <paramref name="fallback"/> instead. Logged either way.</summary>
     private static string SetFolderAside(string path, string fallback)
     {
-        var aside = path + ".bad";
-        Exception error = null;
-        for (var k = 0; k < AsideNames; k++)
+        var aside = AsideName(path, forFolder: true);
+        var why = "every name beside it is taken";
+        if (aside != null)
         {
-            aside = AsideName(path, k);
-            if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
                 Directory.Move(path, aside);
@@ -120,38 +118,41 @@ public static class PlayerPrefs
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error = e;
-                break;
+                why = e.Message;
             }
         }
-        Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved"
-            + (error == null ? "" : " (" + error.Message + ")") + "; the preferences are kept in " + fallback + " instead");
+        Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved (" + why + "); the preferences are kept in " + fallback + " instead");
         return fallback;
     }
 
-    /// <summary>Moves the file at <paramref name="path"/> to the first aside name no folder holds; returns that
-    /// name, or why it could not be moved.</summary>
+    /// <summary>Moves the bad file at <paramref name="path"/> aside; returns where it went, or why it could not.</summary>
     private static string MoveAside(string path)
     {
-        Exception error = null;
-        for (var k = 0; k < AsideNames; k++)
+        var aside = AsideName(path, forFolder: false);
+        if (aside == null) return "(could not be moved: every name beside it is a folder)";
+        try
         {
-            var aside = AsideName(path, k);
-            if (Directory.Exists(aside)) continue;
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e;
-            }
+            File.Move(path, aside, overwrite: true);
+            return aside;
         }
-        return "(could not be moved: " + (error?.Message ?? "every name is taken by a folder") + ")";
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "(could not be moved: " + e.Message + ")";
+        }
     }
 
-    private static string AsideName(string path, int k) => k == 0 ? path + ".bad" : path + ".bad." + k;
+    /// <summary>prefs.json.bad, or, when a folder stands there, prefs.json.bad.1 and on, so a folder in the way never
+    /// lets the next write cost the bad file. A file there is replaced, except by a folder, which needs a free name.
+    /// Null when every name is taken.</summary>
+    private static string AsideName(string path, bool forFolder)
+    {
+        for (var k = 0; k < AsideNames; k++)
+        {
+            var aside = k == 0 ? path + ".bad" : path + ".bad." + k;
+            if (!Directory.Exists(aside) && !(forFolder && File.Exists(aside))) return aside;
+        }
+        return null;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -231,22 +232,17 @@ public static class PlayerPrefs
 
     private static string KeepAside(string path, byte[] asRead)
     {
-        Exception error = null;
-        for (var k = 0; k < AsideNames; k++)
+        var aside = AsideName(path, forFolder: false);
+        if (aside == null) return "Preferences with unusable values could not be kept as read: every name beside them is a folder";
+        try
         {
-            var aside = AsideName(path, k);
-            if (Directory.Exists(aside)) continue;
-            try
-            {
-                AtomicFile.WriteAllBytes(aside, asRead);
-                return "Preferences with unusable values were kept as read in " + aside + " before being rewritten";
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e;
-            }
+            AtomicFile.WriteAllBytes(aside, asRead);
+            return "Preferences with unusable values were kept as read in " + aside + " before being rewritten";
         }
-        return "Preferences with unusable values could not be kept as read before being rewritten: " + (error?.Message ?? "every name is taken by a folder");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "Preferences with unusable values could not be kept as read in " + aside + ": " + e.Message;
+        }
     }
 
     /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
