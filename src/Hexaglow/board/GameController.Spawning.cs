@@ -76,7 +76,7 @@ public sealed partial class GameController
                 cellsToSpawn.Add(next);
             }
             // a board with no free position left would be drawn on for ever within this frame
-            if (!HasFreePosition())
+            if (grid.FreePositions(new BoardCells(cells)).IsEmpty)
             {
                 GameManager.instance.GameOver();
                 break;
@@ -109,14 +109,6 @@ public sealed partial class GameController
         nextCells = GenerateNextField(availableValues, availableProbabilities);
         inGameButtons.interactable = true;
         isSpawning = false;
-    }
-
-    private bool HasFreePosition()
-    {
-        for (var i = 0; i < width; i++)
-        for (var j = 0; j < height; j++)
-            if (backField[i, j] != null && cells[i, j] == null) return true;
-        return false;
     }
 
     private WaitForSeconds AppearWait(float duration)
