@@ -23,6 +23,7 @@ public static class Art
     /// <summary>A ring hugging a cell's edge from outside, with a dark seam against the cell and a soft light
     /// beyond; white, so it takes the cell's colour. Upright and <see cref="SelectionSpan"/> cells across.</summary>
     public static readonly Sprite SelectionRing = new("selection-ring", SelectionRingPixmap);
+
     public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
     public static readonly Sprite Dot = new("dot", () => RadialPixmap(32, 0.5f), HitShape.Circle);
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
