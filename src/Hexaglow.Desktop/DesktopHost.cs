@@ -37,10 +37,11 @@ internal sealed class DesktopHost
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
-        Application.urlOpener = UrlOpener.Open;
         var building = Task.Run(() =>
         {
-            var session = GameSession.Start(_options.ToGameOptions(_options.windowWidth, _options.windowHeight));
+            var gameOptions = _options.ToGameOptions(_options.windowWidth, _options.windowHeight);
+            gameOptions.urlOpener = UrlOpener.Open;
+            var session = GameSession.Start(gameOptions);
             SpritePrewarm.Run(session.world);
             return session;
         });

@@ -14,7 +14,7 @@ internal static class HeadlessRunner
         var wall = Stopwatch.StartNew();
         // the same data folder and seed rules as the window: the default folder, a clock seed
         var gameOptions = options.ToGameOptions(options.windowWidth, options.windowHeight);
-        gameOptions.dataDir ??= Application.DefaultDataPath();
+        gameOptions.dataDir ??= Application.DefaultDataPath(GameIdentity.Hexaglow);
         gameOptions.seed ??= Environment.TickCount;
         using var game = new HeadlessGame(console: Console.Error, options: gameOptions);
         var maxFrames = options.frames ?? int.MaxValue;

@@ -16,7 +16,6 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="options">Further settings (field, bot); its data folder and seed win over the other arguments.</param>
     public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null, GameOptions options = null)
     {
-        Debug.console = console;
         options ??= new GameOptions();
         dataDir = options.dataDir ?? dataDir;
         if (dataDir == null)
@@ -25,9 +24,10 @@ public sealed class HeadlessGame : IDisposable
             _ownedDataDir = dataDir;
         }
         this.frameTime = frameTime;
-        Application.urlOpener = url => openedUrls.Add(url);
         options.dataDir = dataDir;
         options.seed ??= seed;
+        options.console = console;
+        options.urlOpener = openedUrls.Add;
         session = GameSession.Start(options);
     }
 

@@ -16,11 +16,7 @@ internal sealed class BoardFixture
 
     public BoardFixture(float holderRotation = -90f)
     {
-        Debug.console = null;
-        world = World.Create();
-        GameManager.ResetStatics();
-        GameController.ResetStatics();
-        Pool.ResetStatics();
+        world = World.Create(new WorldOptions { console = null });
         world.BeginBuild();
         try
         {

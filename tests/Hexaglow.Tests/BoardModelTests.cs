@@ -137,10 +137,10 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void Pool_state_is_per_scene()
+    public void Pool_state_is_per_world()
     {
         var first = Pool.field.Peek();
-        Pool.ResetStatics();
+        World.Create(new WorldOptions { console = null });
         Assert.Empty(Pool.field);
         Assert.Empty(Pool.cells);
 

@@ -11,8 +11,6 @@ internal sealed class CellViewFixture
 
     public CellViewFixture()
     {
-        GameData.ResetStatics();
-        HexagonController.ResetStatics();
         scene.SetUpBoard(OpenField);
         GameData.MaxCellValue = 2;
         Step();

@@ -100,7 +100,6 @@ public sealed class CellViewTests
     [Fact]
     public void A_tile_tap_moves_only_a_selected_cell_and_the_move_request_spends_the_selection()
     {
-        HexagonController.ResetStatics();
         using var scene = new BoardScene("1....\n.....\n.....");
         var board = scene.board;
         var start = scene.Picture();

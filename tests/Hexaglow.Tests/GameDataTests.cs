@@ -8,18 +8,12 @@ public sealed class GameDataTests : IDisposable
 
     public GameDataTests()
     {
-        Debug.console = null;
-        World.Create();
-        GameData.ResetStatics();
-        GameManager.ResetStatics();
-        PlayerPrefs.Load(_folder);
+        World.Create(new WorldOptions { console = null, dataFolder = _folder });
     }
 
     public void Dispose()
     {
-        GameData.ResetStatics();
-        GameManager.ResetStatics();
-        PlayerPrefs.Load(null);
+        PlayerPrefs.WaitForWrite(); // the folder goes once no write into it is under way
         Directory.Delete(_folder, true);
     }
 
@@ -299,7 +293,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void ResetStatics_drops_listeners_memory_values_and_records_but_not_preferences()
+    public void A_new_world_drops_listeners_memory_values_and_records_but_not_saved_preferences()
     {
         GameData.coins = 20;
         GameData.Score = 15;
@@ -307,8 +301,10 @@ public sealed class GameDataTests : IDisposable
         GameData.MaxCellValue = 5;
         GameData.gameProperties["Cross"] = new SaveProgress();
         RecordEvents();
+        PlayerPrefs.Save();
 
-        GameData.ResetStatics();
+        World.Create(new WorldOptions { console = null, dataFolder = _folder });
+        Assert.Equal(20, GameData.coins);
         GameData.coins = 30;
         GameData.CoinsUp = 1;
         GameData.ComboCounter = 2;

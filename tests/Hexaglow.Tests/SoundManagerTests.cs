@@ -15,10 +15,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        Debug.console = null;
-        _world = World.Create();
-        SoundManager.ResetStatics();
-        PlayerPrefs.Load(_folder);
+        _world = World.Create(new WorldOptions { console = null, dataFolder = _folder });
         var mixer = new AudioMixer("Mixer");
         _sfx = mixer.AddGroup("Sfx");
         _music = mixer.AddGroup("Music");
@@ -26,8 +23,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public void Dispose()
     {
-        SoundManager.ResetStatics();
-        PlayerPrefs.Load(null);
+        PlayerPrefs.WaitForWrite(); // the folder goes once no write into it is under way
         Directory.Delete(_folder, true);
         Assert.Equal(0, _world.exceptionCount);
     }

@@ -9,16 +9,13 @@ public sealed class TweenTests : IDisposable
 
     public TweenTests()
     {
-        Debug.console = null;
-        _world = World.Create();
-        GameData.ResetStatics();
-        PlayerPrefs.Load(_folder);
+        _world = World.Create(new WorldOptions { console = null, dataFolder = _folder });
         _world.Step(Frame); // the clock is past 0, as in a running scene
     }
 
     public void Dispose()
     {
-        PlayerPrefs.Load(null);
+        PlayerPrefs.WaitForWrite(); // the folder goes once no write into it is under way
         Directory.Delete(_folder, true);
         Assert.Equal(0, _world.exceptionCount);
     }

@@ -2,8 +2,9 @@ using System.Diagnostics;
 
 namespace Glowkit.Engine;
 
-/// <summary>One running scene: its objects, clock, step functions and frame order. Building a new world
-/// makes it current and leaves the previous one behind, so every run (and every test) starts clean.</summary>
+/// <summary>One running scene: its objects, clock, step functions and frame order, and the run's
+/// <see cref="context"/> (preferences, log, screen, random source and every other class-wide state). Building a
+/// new world makes it current and leaves the previous one behind, so every run (and every test) starts clean.</summary>
 public sealed class World
 {
     private static World _current;
@@ -50,18 +51,26 @@ public sealed class World
         _log.Add(line);
     }
 
-    public static World Current => _current ??= new World();
+    public static World Current => _current ??= new World(new WorldOptions());
 
-    private World()
+    /// <summary>Everything class-wide about this run; the class-wide facades read the current world's.</summary>
+    public RunContext context { get; }
+
+    private World(WorldOptions options)
     {
+        context = new RunContext(options);
         scheduler = new Scheduler(this);
         pointer = new PointerInput(this);
     }
 
-    /// <summary>Makes a fresh world current: no objects, clock at 0.</summary>
-    public static World Create()
+    /// <summary>Makes a fresh world current: no objects, clock at 0, a new run context set up from
+    /// <paramref name="options"/> (its data folder opened, the log file and the preferences there). The previous
+    /// world's run ends: its preference write reaches the disk and its log file is closed.</summary>
+    public static World Create(WorldOptions options = null)
     {
-        _current = new World();
+        _current?.context.Close();
+        _current = new World(options ?? new WorldOptions());
+        _current.context.Open();
         return _current;
     }
 
@@ -288,7 +297,7 @@ public sealed class World
         scheduler.ResumeEndOfFrame();
         RunDestroys();
         scheduler.Compact();
-        PlayerPrefs.SaveIfDue(time);
+        context.preferences.SaveIfDue(time);
         backPressed = false;
         pointer.EndFrame();
     }
@@ -334,19 +343,19 @@ public sealed class World
     public void NotifyFocus(bool hasFocus)
     {
         Broadcast(hasFocus ? HookKind.FocusGained : HookKind.FocusLost);
-        if (!hasFocus) PlayerPrefs.Save();
+        if (!hasFocus) context.preferences.Save();
     }
 
     public void NotifyPause(bool paused)
     {
         Broadcast(paused ? HookKind.Paused : HookKind.Resumed);
-        if (paused) PlayerPrefs.Save();
+        if (paused) context.preferences.Save();
     }
 
     public void NotifyQuit()
     {
         Broadcast(HookKind.Quit);
-        PlayerPrefs.Save();
+        context.preferences.Save();
     }
 
     private void Broadcast(HookKind kind)

@@ -1,15 +1,8 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Glowkit.Engine;
 
-/// <summary>Integer preferences by key, kept in "prefs.json" in the data folder. A change is kept in memory at
-/// once and reaches the disk, atomically, at the end of a frame at most once a second (a coin count-up changes
-/// the balance every frame), and at once when the application loses focus, pauses or quits. The once-a-second
-/// writes run on a worker, so flushing the file to the disk never holds up a frame; the writes on leaving
-/// wait for it. An unreadable file gives defaults; it is kept aside as prefs.json.bad and logged. So is a file far
-/// larger than the game ever writes, unread, and anything else standing at that path. A file whose keys had to
-/// be defaulted is kept aside as it was read before it is first overwritten.</summary>
+/// <summary>Integer preferences by key, kept in "prefs.json" in the data folder: the current run's
+/// <see cref="PreferenceStore"/>. A change reaches the disk at most once a second, and at once when the
+/// application loses focus, pauses or quits; an unreadable, oversized or misplaced file gives defaults and is kept aside.</summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
@@ -20,259 +13,27 @@ public static class PlayerPrefs
     /// <summary>The game writes a few dozen keys; a file beyond this is not one of ours and is set aside unread.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    // how many names a bad file may be set aside under, when folders stand at the first ones
-    private const int AsideNames = 10;
-
     /// <summary>Seconds of game time between two writes of the file.</summary>
     public const float WriteInterval = 1f;
 
-    private static readonly Dictionary<string, int> _values = new();
-    private static string _path;
-    private static bool _dirty;
-    private static bool _warnedUnwritable;
-    private static float _lastWrite = float.NegativeInfinity;
-
-    // the file as it was read when some of its keys had to be defaulted: kept aside before the first write
-    private static byte[] _asRead;
-
-    // The write under way on a worker, what it failed with and where it kept the file as read, reported from
-    // the game's thread.
-    private static Task _writing;
-    private static Exception _writeError;
-    private static string _keptNote;
+    private static PreferenceStore store => World.Current.context.preferences;
 
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
-    public static void Load(string folder)
-    {
-        WaitForWrite();
-        _values.Clear();
-        _dirty = false;
-        _warnedUnwritable = false;
-        _lastWrite = float.NegativeInfinity;
-        _asRead = null;
-        _path = folder == null ? null : Path.Combine(folder, FileName);
-        if (_path == null) return;
-        if (Directory.Exists(_path)) _path = SetFolderAside(_path, Path.Combine(folder, FallbackFileName));
-        if (!File.Exists(_path)) return;
-        byte[] bytes;
-        var defaulted = false;
-        try
-        {
-            bytes = ReadWhole(_path);
-            using var doc = JsonDocument.Parse(Text(bytes));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                // a value of the wrong kind or out of range is left out, so it reads as its default
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var v)) _values[entry.Name] = v;
-                else
-                {
-                    Debug.LogWarning("Preference '" + entry.Name + "' has an unusable value and reads as its default");
-                    defaulted = true;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
-        {
-            _values.Clear();
-            Debug.LogWarning("Unreadable preferences " + _path + " (" + e.Message + "); using defaults, bad file kept as " + MoveAside(_path));
-            return;
-        }
-        if (defaulted) _asRead = bytes;
-    }
+    public static void Load(string folder) => store.Load(folder);
 
-    /// <summary>The whole file, checked by its size before it is opened: an empty one (also what a pipe or a
-    /// device reports, which must not be read) or one far larger than ours is refused unread.</summary>
-    private static byte[] ReadWhole(string path)
-    {
-        var length = new FileInfo(path).Length;
-        if (length == 0) throw new InvalidDataException("empty, or not a plain file");
-        if (length > MaxFileBytes) throw new InvalidDataException(length + " bytes, far more than preferences take");
-        var bytes = new byte[length];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        // a file that grew since is read as far as its size said, and ends where no JSON ends
-        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (read < bytes.Length) Array.Resize(ref bytes, read);
-        return bytes;
-    }
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
 
-    private static string Text(byte[] bytes)
-    {
-        var skip = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-        return Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
-    }
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
 
-    /// <summary>Moves the folder that stands at <paramref name="path"/> aside and returns the path to use; when it
-    /// cannot be moved, the preferences live in <paramref name="fallback"/> instead. Logged either way.</summary>
-    private static string SetFolderAside(string path, string fallback)
-    {
-        var aside = AsideName(path, forFolder: true);
-        var why = "every name beside it is taken";
-        if (aside != null)
-        {
-            try
-            {
-                Directory.Move(path, aside);
-                Debug.LogWarning("A folder stood where the preferences belong, " + path + "; it is kept as " + aside + " and the preferences start from defaults");
-                return path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                why = e.Message;
-            }
-        }
-        Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved (" + why + "); the preferences are kept in " + fallback + " instead");
-        return fallback;
-    }
+    public static bool HasKey(string key) => store.HasKey(key);
 
-    /// <summary>Moves the bad file at <paramref name="path"/> aside; returns where it went, or why it could not.</summary>
-    private static string MoveAside(string path)
-    {
-        var aside = AsideName(path, forFolder: false);
-        if (aside == null) return "(could not be moved: every name beside it is a folder)";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "(could not be moved: " + e.Message + ")";
-        }
-    }
+    public static void DeleteKey(string key) => store.DeleteKey(key);
 
-    /// <summary>prefs.json.bad, or, when a folder stands there, prefs.json.bad.1 and on, so a folder in the way never
-    /// lets the next write cost the bad file. A file there is replaced, except by a folder, which needs a free name.
-    /// Null when every name is taken.</summary>
-    private static string AsideName(string path, bool forFolder)
-    {
-        for (var k = 0; k < AsideNames; k++)
-        {
-            var aside = k == 0 ? path + ".bad" : path + ".bad." + k;
-            if (!Directory.Exists(aside) && !(forFolder && File.Exists(aside))) return aside;
-        }
-        return null;
-    }
-
-    public static int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public static void SetInt(string key, int value)
-    {
-        if (_values.TryGetValue(key, out var old) && old == value) return;
-        _values[key] = value;
-        _dirty = true;
-    }
-
-    public static bool HasKey(string key) => _values.ContainsKey(key);
-
-    public static void DeleteKey(string key)
-    {
-        if (_values.Remove(key)) _dirty = true;
-    }
-
-    public static void DeleteAll()
-    {
-        _values.Clear();
-        _dirty = true;
-    }
-
-    /// <summary>Starts writing the file on a worker if anything changed, the last write is at least
-    /// <see cref="WriteInterval"/> old and no write is still under way.</summary>
-    public static void SaveIfDue(float now)
-    {
-        if (_writing is { IsCompleted: true }) WaitForWrite();
-        if (!_dirty || _path == null || _writing != null || now - _lastWrite < WriteInterval) return;
-        _lastWrite = now;
-        _writing = WriteInBackground(_path, Snapshot(), TakeAsRead());
-    }
-
-    // its own method: the lambda's captures would otherwise be allocated on every call of SaveIfDue
-    private static Task WriteInBackground(string path, byte[] bytes, byte[] asRead) => Task.Run(() =>
-    {
-        try
-        {
-            _keptNote = Write(path, bytes, asRead);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeError = e;
-        }
-    });
+    public static void DeleteAll() => store.DeleteAll();
 
     /// <summary>Writes the file now if anything changed since the last write, after the write under way.</summary>
-    public static void Save()
-    {
-        WaitForWrite();
-        if (!_dirty || _path == null) return;
-        try
-        {
-            ReportKept(Write(_path, Snapshot(), TakeAsRead()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportUnwritable(e);
-        }
-    }
-
-    private static byte[] TakeAsRead()
-    {
-        var asRead = _asRead;
-        _asRead = null;
-        return asRead;
-    }
-
-    /// <summary>Writes the preferences; first, when given, the file as it was read goes aside. Returns what
-    /// became of that copy, for the log, or null. The player's values are written even when the copy fails.</summary>
-    private static string Write(string path, byte[] bytes, byte[] asRead)
-    {
-        var kept = asRead == null ? null : KeepAside(path, asRead);
-        AtomicFile.WriteAllBytes(path, bytes);
-        return kept;
-    }
-
-    private static string KeepAside(string path, byte[] asRead)
-    {
-        var aside = AsideName(path, forFolder: false);
-        if (aside == null) return "Preferences with unusable values could not be kept as read: every name beside them is a folder";
-        try
-        {
-            AtomicFile.WriteAllBytes(aside, asRead);
-            return "Preferences with unusable values were kept as read in " + aside + " before being rewritten";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "Preferences with unusable values could not be kept as read in " + aside + ": " + e.Message;
-        }
-    }
+    public static void Save() => store.Save();
 
     /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
-    public static void WaitForWrite()
-    {
-        if (_writing == null) return;
-        _writing.Wait();
-        _writing = null;
-        var error = _writeError;
-        _writeError = null;
-        ReportKept(_keptNote);
-        _keptNote = null;
-        if (error != null) ReportUnwritable(error);
-    }
-
-    private static void ReportKept(string note)
-    {
-        if (note != null) Debug.LogWarning(note);
-    }
-
-    private static byte[] Snapshot()
-    {
-        _dirty = false;
-        return JsonSerializer.SerializeToUtf8Bytes(_values, PrefsJson.Default.DictionaryStringInt32);
-    }
-
-    private static void ReportUnwritable(Exception e)
-    {
-        if (_warnedUnwritable) return;
-        _warnedUnwritable = true;
-        Debug.LogWarning("Cannot write preferences to " + _path + ": " + e.Message + "; playing on without saving them");
-    }
+    public static void WaitForWrite() => store.WaitForWrite();
 }

@@ -1,15 +1,17 @@
 namespace Glowkit.Engine;
 
-/// <summary>The one seedable random source: integers from a half-open range, floats from a closed one.</summary>
+/// <summary>The one seedable random source of the current run: integers from a half-open range, floats from a
+/// closed one. It is seeded when the world is made.</summary>
 public static class RandomSource
 {
     private const int FloatSteps = 1 << 24;
-    private static Random _random = new();
 
-    public static void InitState(int seed) => _random = new Random(seed);
+    private static RunContext run => World.Current.context;
+
+    public static void InitState(int seed) => run.random = new Random(seed);
 
     /// <summary>Uniform in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : run.random.Next(min, max);
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
     public static float Range(float min, float max)
@@ -20,5 +22,5 @@ public static class RandomSource
     }
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
-    public static float value => _random.Next(FloatSteps + 1) / (float)FloatSteps;
+    public static float value => run.random.Next(FloatSteps + 1) / (float)FloatSteps;
 }

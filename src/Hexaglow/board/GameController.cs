@@ -20,7 +20,11 @@ public sealed partial class GameController : Component
         }
     }
 
-    public static GameController instance;
+    public static GameController instance
+    {
+        get => GameRunState.current.gameController;
+        set => GameRunState.current.gameController = value;
+    }
 
     public GenerateField generator = new();
     public RectTransform nextFieldHolder;
@@ -59,9 +63,6 @@ public sealed partial class GameController : Component
 
     /// <summary>The current field's positions and the searches over them; set up with the field.</summary>
     internal readonly HexGrid grid = new();
-
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics() => instance = null;
 
     protected override void Awake() => instance = this;
 

@@ -10,8 +10,17 @@ public sealed class HexagonController : Component
     private const int LargestPlainValue = 8192;
 
     /// <summary>The selected cell's position, one selection for the whole board; −1 when none is selected.</summary>
-    public static int currentI = -1;
-    public static int currentJ = -1;
+    public static int currentI
+    {
+        get => GameRunState.current.selectedI;
+        set => GameRunState.current.selectedI = value;
+    }
+
+    public static int currentJ
+    {
+        get => GameRunState.current.selectedJ;
+        set => GameRunState.current.selectedJ = value;
+    }
 
     public Color[] colors;
     public Color[] textColors;
@@ -91,13 +100,6 @@ public sealed class HexagonController : Component
             }
             return _mergeAnimation;
         }
-    }
-
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics()
-    {
-        currentI = -1;
-        currentJ = -1;
     }
 
     protected override void OnEnable()

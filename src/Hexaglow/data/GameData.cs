@@ -9,28 +9,69 @@ public static class GameData
 {
     public delegate void OnDataChange();
 
-    public static event OnDataChange OnCoinsChange;
-    public static event OnDataChange OnCoinsAdded;
-    public static event OnDataChange OnCoinsUp;
-    public static event OnDataChange OnCoinsNotEnough;
-    public static event OnDataChange onCombo;
+    public static event OnDataChange OnCoinsChange
+    {
+        add => run.onCoinsChange += value;
+        remove => run.onCoinsChange -= value;
+    }
 
-    public static event Action<int> onMaxValueChanged;
+    public static event OnDataChange OnCoinsAdded
+    {
+        add => run.onCoinsAdded += value;
+        remove => run.onCoinsAdded -= value;
+    }
 
-    public static event Action onScoresChanged;
+    public static event OnDataChange OnCoinsUp
+    {
+        add => run.onCoinsUp += value;
+        remove => run.onCoinsUp -= value;
+    }
+
+    public static event OnDataChange OnCoinsNotEnough
+    {
+        add => run.onCoinsNotEnough += value;
+        remove => run.onCoinsNotEnough -= value;
+    }
+
+    public static event OnDataChange onCombo
+    {
+        add => run.onCombo += value;
+        remove => run.onCombo -= value;
+    }
+
+    public static event Action<int> onMaxValueChanged
+    {
+        add => run.onMaxValueChanged += value;
+        remove => run.onMaxValueChanged -= value;
+    }
+
+    public static event Action onScoresChanged
+    {
+        add => run.onScoresChanged += value;
+        remove => run.onScoresChanged -= value;
+    }
 
     /// <summary>Nothing in the game raises these two; the panel controller listens for a future seller.</summary>
-    public static Action onNewFieldBuying;
-    public static Action onSuccesfulBuying;
+    public static Action onNewFieldBuying
+    {
+        get => run.onNewFieldBuying;
+        set => run.onNewFieldBuying = value;
+    }
+
+    public static Action onSuccesfulBuying
+    {
+        get => run.onSuccesfulBuying;
+        set => run.onSuccesfulBuying = value;
+    }
 
     /// <summary>The game in progress of each field, by the name of its shape.</summary>
-    public static Dictionary<string, SaveProgress> gameProperties = new();
+    public static Dictionary<string, SaveProgress> gameProperties
+    {
+        get => run.gameProperties;
+        set => run.gameProperties = value;
+    }
 
-    private static int score;
-    private static int topScore;
-    private static int maxCellValue;
-    private static int coinsUp;
-    private static int comboCounter;
+    private static GameRunState run => GameRunState.current;
 
     private const string TutorialProgressKey = "tutorialProgress";
     private const string ContinueCounterKey = "continueCounter";
@@ -78,13 +119,13 @@ public static class GameData
         {
             if (value < 0)
             {
-                OnCoinsNotEnough?.Invoke();
+                run.onCoinsNotEnough?.Invoke();
                 return;
             }
             var old = coins;
             PlayerPrefs.SetInt(CoinsKey, value);
-            OnCoinsChange?.Invoke();
-            if (old < value) OnCoinsAdded?.Invoke();
+            run.onCoinsChange?.Invoke();
+            if (old < value) run.onCoinsAdded?.Invoke();
         }
     }
 
@@ -109,58 +150,60 @@ public static class GameData
 
     public static int Score
     {
-        get => score;
+        get => run.score;
         set
         {
-            score = value;
-            if (topScore < value)
+            var state = run;
+            state.score = value;
+            if (state.topScore < value)
             {
-                topScore = value;
+                state.topScore = value;
                 IsBestScore = IsBestScore + 1;
             }
-            onScoresChanged?.Invoke();
+            state.onScoresChanged?.Invoke();
         }
     }
 
     public static int TopScore
     {
-        get => topScore;
-        set => topScore = value;
+        get => run.topScore;
+        set => run.topScore = value;
     }
 
     /// <summary>Index of the highest value level reached in the current game.</summary>
     public static int MaxCellValue
     {
-        get => maxCellValue;
+        get => run.maxCellValue;
         set
         {
-            maxCellValue = value;
-            onMaxValueChanged?.Invoke(value);
+            run.maxCellValue = value;
+            run.onMaxValueChanged?.Invoke(value);
         }
     }
 
     /// <summary>Coins earned by the last merge.</summary>
     public static int CoinsUp
     {
-        get => coinsUp;
+        get => run.coinsUp;
         set
         {
-            coinsUp = value;
-            OnCoinsUp?.Invoke();
+            run.coinsUp = value;
+            run.onCoinsUp?.Invoke();
         }
     }
 
     /// <summary>A combo pulse: shown once by whoever listens, then spent.</summary>
     public static int ComboCounter
     {
-        get => comboCounter;
+        get => run.comboCounter;
         set
         {
-            comboCounter = value;
-            var handlers = onCombo;
+            var state = run;
+            state.comboCounter = value;
+            var handlers = state.onCombo;
             if (value < 1 || handlers == null) return;
             handlers();
-            comboCounter = 0;
+            state.comboCounter = 0;
         }
     }
 
@@ -174,9 +217,9 @@ public static class GameData
         continueCounter = 0;
         bonusTipShowed = 0;
         bonusTipShowAfterUse = 0;
-        score = 0;
+        run.score = 0;
         MaxCellValue = 2;
-        comboCounter = 0;
+        run.comboCounter = 0;
         HummerBonusLevel = 0;
         UndoBonusLevel = 0;
         IsBestScore = 0;
@@ -189,29 +232,9 @@ public static class GameData
         record.cells.Clear();
         record.nextCells.Clear();
         record.score = 0;
-        record.topScore = topScore;
+        record.topScore = run.topScore;
         record.undoLevel = 0;
         record.hummerLevel = 0;
-    }
-
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics()
-    {
-        OnCoinsChange = null;
-        OnCoinsAdded = null;
-        OnCoinsUp = null;
-        OnCoinsNotEnough = null;
-        onCombo = null;
-        onMaxValueChanged = null;
-        onScoresChanged = null;
-        onNewFieldBuying = null;
-        onSuccesfulBuying = null;
-        gameProperties = new Dictionary<string, SaveProgress>();
-        score = 0;
-        topScore = 0;
-        maxCellValue = 0;
-        coinsUp = 0;
-        comboCounter = 0;
     }
 
     /// <summary>A stored count; a negative one (a damaged preference file) reads as the default 0.</summary>

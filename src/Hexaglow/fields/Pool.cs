@@ -10,10 +10,18 @@ public sealed class Pool : Component
     public RectTransform cellsHolder;
 
     /// <summary>Idle ground tiles.</summary>
-    public static Queue<GameObject> field = new();
+    public static Queue<GameObject> field
+    {
+        get => GameRunState.current.idleTiles;
+        set => GameRunState.current.idleTiles = value;
+    }
 
     /// <summary>Idle cell views.</summary>
-    public static Queue<GameObject> cells = new();
+    public static Queue<GameObject> cells
+    {
+        get => GameRunState.current.idleCells;
+        set => GameRunState.current.idleCells = value;
+    }
 
     /// <summary>How many ground tiles and how many cell views the pool makes: one per position of the largest
     /// board.</summary>
@@ -21,13 +29,6 @@ public sealed class Pool : Component
 
     /// <summary>Enough for the largest board, one per position.</summary>
     public int poolCount => size;
-
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics()
-    {
-        field = new Queue<GameObject>();
-        cells = new Queue<GameObject>();
-    }
 
     protected override void Awake() => CreatePool();
 

@@ -3,16 +3,32 @@ namespace Hexaglow;
 /// <summary>Owns the game flow and the field being played.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager instance;
+    public static GameManager instance
+    {
+        get => GameRunState.current.gameManager;
+        set => GameRunState.current.gameManager = value;
+    }
 
     /// <summary>Raised on every tap on a cell during the tutorial.</summary>
-    public static Action InTutorial;
+    public static Action InTutorial
+    {
+        get => GameRunState.current.inTutorial;
+        set => GameRunState.current.inTutorial = value;
+    }
 
     /// <summary>Raised when the bonus tip should draw the player's eye to the bonus buttons.</summary>
-    public static Action focusAtBonus;
+    public static Action focusAtBonus
+    {
+        get => GameRunState.current.focusAtBonus;
+        set => GameRunState.current.focusAtBonus = value;
+    }
 
     /// <summary>Nothing raises it; the panel controller would show the continue window.</summary>
-    public static Action InContinueForAds;
+    public static Action InContinueForAds
+    {
+        get => GameRunState.current.inContinueForAds;
+        set => GameRunState.current.inContinueForAds = value;
+    }
 
     public FieldType currentField;
     public string key;
@@ -24,15 +40,6 @@ public sealed class GameManager : Component
 
     /// <summary>Raised when the board is full; the flow ends the game.</summary>
     public event Action onGameOver;
-
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        InTutorial = null;
-        focusAtBonus = null;
-        InContinueForAds = null;
-    }
 
     protected override void Awake() => instance = this;
 

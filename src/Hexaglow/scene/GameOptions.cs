@@ -18,4 +18,22 @@ public sealed class GameOptions
     /// <summary>Window size in pixels; the canvas scales to fit it.</summary>
     public int screenWidth = 540;
     public int screenHeight = 960;
+
+    /// <summary>Where log lines are echoed besides the log file; null for none.</summary>
+    public TextWriter console = Console.Error;
+
+    /// <summary>Opens a link the game asked for, once the engine has vetted it; null opens nothing.</summary>
+    public Action<string> urlOpener;
+
+    /// <summary>The engine's settings for the run's world: the game's identity and the settings above.</summary>
+    public WorldOptions ToWorldOptions() => new()
+    {
+        identity = GameIdentity.Hexaglow,
+        dataFolder = dataDir ?? Application.DefaultDataPath(GameIdentity.Hexaglow),
+        seed = seed ?? Environment.TickCount,
+        screenWidth = screenWidth,
+        screenHeight = screenHeight,
+        console = console,
+        urlOpener = urlOpener,
+    };
 }

@@ -17,12 +17,7 @@ public sealed class GameSession
 
     public static GameSession Start(GameOptions options)
     {
-        var world = World.Create();
-        Screen.width = options.screenWidth;
-        Screen.height = options.screenHeight;
-        RandomSource.InitState(options.seed ?? Environment.TickCount);
-        Application.UseDataFolder(options.dataDir ?? Application.DefaultDataPath());
-        SceneStatics.ResetAll();
+        var world = World.Create(options.ToWorldOptions());
         var scene = SceneBuilder.Build(world, options);
         return new GameSession(world, scene, options);
     }

@@ -20,12 +20,19 @@ public sealed class SoundManager : Component
     public AudioClip music;
     public readonly List<AudioSource> sources = new();
 
-    private static SoundManager _instance;
+    public static event OnValueChange OnSoundsChange
+    {
+        add => GameRunState.current.onSoundsChange += value;
+        remove => GameRunState.current.onSoundsChange -= value;
+    }
 
-    public static event OnValueChange OnSoundsChange;
-    public static event OnValueChange OnMusicChange;
+    public static event OnValueChange OnMusicChange
+    {
+        add => GameRunState.current.onMusicChange += value;
+        remove => GameRunState.current.onMusicChange -= value;
+    }
 
-    public static SoundManager Instance => _instance;
+    public static SoundManager Instance => GameRunState.current.soundManager;
 
     public bool SfxOn
     {
@@ -34,7 +41,7 @@ public sealed class SoundManager : Component
         {
             (value ? sfxDefault : sfxMuted)?.TransitionTo(timeToReachSnapshot);
             PlayerPrefs.SetInt(SfxOnKey, value ? 1 : 0);
-            OnSoundsChange?.Invoke();
+            GameRunState.current.onSoundsChange?.Invoke();
         }
     }
 
@@ -45,19 +52,11 @@ public sealed class SoundManager : Component
         {
             (value ? musicDefault : musicMuted)?.TransitionTo(timeToReachSnapshot);
             PlayerPrefs.SetInt(MusicOnKey, value ? 1 : 0);
-            OnMusicChange?.Invoke();
+            GameRunState.current.onMusicChange?.Invoke();
         }
     }
 
-    /// <summary>Clears the class-wide state of a previous scene.</summary>
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        OnSoundsChange = null;
-        OnMusicChange = null;
-    }
-
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => GameRunState.current.soundManager = this;
 
     protected override void Start()
     {
@@ -78,7 +77,7 @@ public sealed class SoundManager : Component
     /// <summary>Plays <paramref name="clip"/> on the manager's music source; looping is the source's setting.</summary>
     public static void PlayMusic(AudioClip clip, float pitch)
     {
-        var source = _instance?.musicSource;
+        var source = Instance?.musicSource;
         if (source == null) return;
         source.pitch = pitch;
         source.clip = clip;

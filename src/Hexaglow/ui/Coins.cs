@@ -4,7 +4,11 @@ namespace Hexaglow;
 public sealed class Coins : Component
 {
     /// <summary>Declared for callers that look the counter up; nothing assigns it.</summary>
-    public static Coins instance;
+    public static Coins instance
+    {
+        get => GameRunState.current.coins;
+        set => GameRunState.current.coins = value;
+    }
 
     public Text coins;
 

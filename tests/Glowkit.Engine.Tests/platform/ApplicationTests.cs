@@ -6,12 +6,6 @@ public sealed class ApplicationTests : EngineTest
 
     public ApplicationTests() => Application.urlOpener = _opened.Add;
 
-    public override void Dispose()
-    {
-        Application.urlOpener = null;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("https://example.com/privacy", true)]
     [InlineData("http://example.com/?q=a b", true)]

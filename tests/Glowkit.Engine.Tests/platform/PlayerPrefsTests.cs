@@ -17,7 +17,7 @@ public sealed class PlayerPrefsTests : EngineTest
 
     public override void Dispose()
     {
-        PlayerPrefs.Load(null);
+        PlayerPrefs.WaitForWrite(); // the folder goes once no write into it is under way
         Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }

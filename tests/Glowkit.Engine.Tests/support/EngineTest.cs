@@ -11,8 +11,7 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
-        Debug.console = null;
-        world = World.Create();
+        world = World.Create(new WorldOptions { console = null });
         Probe.journal = journal;
     }
 

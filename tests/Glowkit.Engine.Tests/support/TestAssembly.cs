@@ -1,2 +1,2 @@
-// The engine keeps class-wide state (current world, screen, preferences, log sink): tests run one at a time.
+// The facades read the current world's run context (screen, preferences, log): tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

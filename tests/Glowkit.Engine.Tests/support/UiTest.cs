@@ -4,9 +4,6 @@ namespace Glowkit.Engine.Tests;
 /// pixel and canvas (0, 0) is the window's centre.</summary>
 public abstract class UiTest : EngineTest
 {
-    private readonly int _screenWidth = Screen.width;
-    private readonly int _screenHeight = Screen.height;
-
     protected readonly Canvas canvas;
 
     protected UiTest()
@@ -15,13 +12,6 @@ public abstract class UiTest : EngineTest
         Screen.height = 1920;
         canvas = new GameObject("Canvas", true).AddComponent<Canvas>();
         canvas.SetReferenceResolution(new Vector2(1080f, 1920f));
-    }
-
-    public override void Dispose()
-    {
-        Screen.width = _screenWidth;
-        Screen.height = _screenHeight;
-        base.Dispose();
     }
 
     /// <summary>An image of <paramref name="size"/> centred at <paramref name="centre"/> of its parent (the canvas by default).</summary>
