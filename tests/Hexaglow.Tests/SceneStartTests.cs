@@ -103,6 +103,31 @@ public sealed class SceneStartTests
         Assert.Equal("0", counter.text);
     }
 
+    [Fact]
+    public void The_game_tells_the_engine_its_folder_variable_log_file_and_plain_version()
+    {
+        using var game = new HeadlessGame();
+        game.Step(2);
+        GameData.coins = 3;
+        game.Quit();
+
+        Assert.True(File.Exists(Path.Combine(game.dataDir, "hexaglow.log")));
+        Assert.True(File.Exists(Path.Combine(game.dataDir, "prefs.json")));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Application.version);
+        var before = Environment.GetEnvironmentVariable("HEXAGLOW_DATA_DIR");
+        try
+        {
+            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", game.dataDir);
+            Assert.Equal(game.dataDir, Application.DefaultDataPath(GameIdentity.Hexaglow));
+            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", null);
+            Assert.Equal("Hexaglow", Path.GetFileName(Application.DefaultDataPath(GameIdentity.Hexaglow)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", before);
+        }
+    }
+
     private static int CountPlayable(string layout)
     {
         var n = 0;

@@ -5,8 +5,6 @@ namespace Hexaglow;
 /// j along y, and even rows (j = 0, 2, 4 ...) lie half a cell further along x.</summary>
 public sealed class GenerateField
 {
-    private static readonly char[] LineEnds = ['\n', '\r'];
-
     public FieldType currentField;
 
     /// <summary>Distance between neighbouring cells of one row.</summary>
@@ -54,7 +52,7 @@ public sealed class GenerateField
     /// line longer than its first; the message names the field.</exception>
     public static int[,] Parse(FieldType field)
     {
-        var lines = (field.field ?? "").Split(LineEnds, StringSplitOptions.RemoveEmptyEntries);
+        var lines = (field.field ?? "").Split(['\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length == 0) throw Malformed(field, "it has no lines");
         var rows = lines[0].Length;
         var digits = new int[lines.Length, rows];

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>The board area in the middle of the screen: the holders of ground tiles and cells, the pool that
@@ -13,11 +15,11 @@ internal static class BoardBuilder
     public const float HolderTurn = -90f;
 
     /// <summary>The cell values, one step apart; 7 is the value that explodes.</summary>
-    private static readonly int[] Values = [1, 2, 3, 4, 5, 6, 7];
+    private static readonly ImmutableArray<int> Values = [1, 2, 3, 4, 5, 6, 7];
 
     /// <summary>How often each open value is drawn for the next row. A new game opens 1 and 2; each higher
     /// value opens once a cell has grown past it. The last value is never drawn.</summary>
-    private static readonly float[] Weights = [0.25f, 0.25f, 0.2f, 0.15f, 0.1f, 0.05f, 0f];
+    private static readonly ImmutableArray<float> Weights = [0.25f, 0.25f, 0.2f, 0.15f, 0.1f, 0.05f, 0f];
 
     public static void Build(Transform canvas, GameScene scene)
     {

@@ -41,8 +41,8 @@ internal static class CellTemplate
         var text = Label(go.transform);
 
         var cell = go.AddComponent<HexagonController>();
-        cell.colors = Palette.ValueColors;
-        cell.textColors = Palette.ValueTextColors;
+        cell.colors = [.. Palette.ValueColors];
+        cell.textColors = [.. Palette.ValueTextColors];
         cell.cellImage = image;
         cell.skin = shine;
         cell.cellText = text;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>The game's colours. Value colours are picked to stay apart for colour-blind players too.</summary>
@@ -13,14 +15,14 @@ public static class Palette
     public static readonly Color Accent = Color.Hex("ffd166");
 
     /// <summary>One colour per entry of the board's values (1 to 7); 7, the exploding value, is white-hot.</summary>
-    public static readonly Color[] ValueColors =
+    public static readonly ImmutableArray<Color> ValueColors =
     [
         Color.Hex("2fb8ff"), Color.Hex("39e07a"), Color.Hex("fff04a"), Color.Hex("ff8c2a"),
         Color.Hex("ff3d6e"), Color.Hex("b46bff"), Color.Hex("e8f4ff"),
     ];
 
     /// <summary>Dark numbers read on every value colour (contrast above 5:1 on each).</summary>
-    public static readonly Color[] ValueTextColors =
+    public static readonly ImmutableArray<Color> ValueTextColors =
     [
         Color.Hex("0d1430"), Color.Hex("0d1430"), Color.Hex("0d1430"), Color.Hex("0d1430"),
         Color.Hex("0d1430"), Color.Hex("0d1430"), Color.Hex("0d1430"),

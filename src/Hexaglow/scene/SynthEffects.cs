@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Hexaglow.SynthPitch;
 
 namespace Hexaglow;
@@ -14,12 +15,12 @@ internal static class SynthEffects
     private const float FadeIn = 0.002f;
     private const float FadeOut = 0.006f;
 
-    private static readonly float[] Pure = { 1f };
-    private static readonly float[] Soft = { 1f, 0.2f };
-    private static readonly float[] Glow = { 1f, 0.28f, 0.1f, 0.04f };
-    private static readonly float[] Triangle = { 1f, 0f, 0.11f, 0f, 0.04f };
-    private static readonly float[] Bell = { 1f, 0.45f, 0.22f, 0.12f, 0.06f };
-    private static readonly float[] Knock = { 1f, 0.3f, 0.08f };
+    private static readonly ImmutableArray<float> Pure = [1f];
+    private static readonly ImmutableArray<float> Soft = [1f, 0.2f];
+    private static readonly ImmutableArray<float> Glow = [1f, 0.28f, 0.1f, 0.04f];
+    private static readonly ImmutableArray<float> Triangle = [1f, 0f, 0.11f, 0f, 0.04f];
+    private static readonly ImmutableArray<float> Bell = [1f, 0.45f, 0.22f, 0.12f, 0.06f];
+    private static readonly ImmutableArray<float> Knock = [1f, 0.3f, 0.08f];
 
     /// <summary>A tiny soft tick: a high blip that dies in a few milliseconds.</summary>
     public static float[] ButtonClick()

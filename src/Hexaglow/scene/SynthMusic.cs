@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Hexaglow.SynthPitch;
 
 namespace Hexaglow;
@@ -18,32 +19,32 @@ internal static class SynthMusic
     private const float WarmUpSeconds = 8f;
 
     /// <summary>Bass first, then the pad voicing; smooth voice leading keeps the pads calm.</summary>
-    private static readonly int[][] Progression =
-    {
-        new[] { A2, A3, C4, E4 }, new[] { F2, A3, C4, F4 }, new[] { C3, G3, C4, E4 }, new[] { G2, G3, B3, D4 },
-        new[] { A2, A3, C4, E4 }, new[] { F2, A3, C4, F4 }, new[] { C3, G3, C4, E4 }, new[] { E2, G3, B3, E4 },
-        new[] { D2, A3, D4, F4 }, new[] { F2, A3, C4, F4 }, new[] { C3, G3, C4, E4 }, new[] { G2, G3, B3, D4 },
-    };
+    private static readonly ImmutableArray<ImmutableArray<int>> Progression =
+    [
+        [A2, A3, C4, E4], [F2, A3, C4, F4], [C3, G3, C4, E4], [G2, G3, B3, D4],
+        [A2, A3, C4, E4], [F2, A3, C4, F4], [C3, G3, C4, E4], [E2, G3, B3, E4],
+        [D2, A3, D4, F4], [F2, A3, C4, F4], [C3, G3, C4, E4], [G2, G3, B3, D4],
+    ];
 
     /// <summary>The opening four chords leave the melody out, so every pass opens quietly.</summary>
     private const int MelodyFromChord = 4;
 
-    private static readonly int[] ArpeggioLadder = { C4, D4, E4, G4, A4, C5, D5, E5 };
-    private static readonly int[] MelodyLadder = { G5, A5, C6, D6, E6 };
+    private static readonly ImmutableArray<int> ArpeggioLadder = [C4, D4, E4, G4, A4, C5, D5, E5];
+    private static readonly ImmutableArray<int> MelodyLadder = [G5, A5, C6, D6, E6];
 
     /// <summary>Rhythms of one bar of eighths, one bit per eighth from the downbeat.</summary>
-    private static readonly int[] ArpeggioRhythms = { 0b0110_1101, 0b0101_0101, 0b0110_1001, 0b1101_1101 };
+    private static readonly ImmutableArray<int> ArpeggioRhythms = [0b0110_1101, 0b0101_0101, 0b0110_1001, 0b1101_1101];
 
     /// <summary>Melody phrases per chord: start eighth and length in eighths of each note.</summary>
-    private static readonly int[][] MelodyPhrases =
-    {
-        new[] { 0, 5, 6, 3, 10, 6 }, new[] { 0, 7, 8, 8 }, new[] { 2, 4, 6, 6, 12, 4 },
-    };
+    private static readonly ImmutableArray<ImmutableArray<int>> MelodyPhrases =
+    [
+        [0, 5, 6, 3, 10, 6], [0, 7, 8, 8], [2, 4, 6, 6, 12, 4],
+    ];
 
-    private static readonly float[] PadPartials = { 1f, 0.15f, 0.05f };
-    private static readonly float[] BassPartials = { 1f, 0.12f };
-    private static readonly float[] PluckPartials = { 1f, 0.3f, 0.1f, 0.04f };
-    private static readonly float[] MelodyPartials = { 1f, 0.12f, 0.03f };
+    private static readonly ImmutableArray<float> PadPartials = [1f, 0.15f, 0.05f];
+    private static readonly ImmutableArray<float> BassPartials = [1f, 0.12f];
+    private static readonly ImmutableArray<float> PluckPartials = [1f, 0.3f, 0.1f, 0.04f];
+    private static readonly ImmutableArray<float> MelodyPartials = [1f, 0.12f, 0.03f];
 
     private static readonly Lazy<float[]> _loop = new(Render);
 
@@ -85,7 +86,7 @@ internal static class SynthMusic
 
     private static void AddPads(float[] bed, int chord)
     {
-        int[] notes = Progression[chord];
+        var notes = Progression[chord];
         float start = chord * ChordSeconds;
         SynthVoice.Add(bed, new SynthTone
         {
@@ -108,7 +109,7 @@ internal static class SynthMusic
 
     private static void AddArpeggio(float[] lead, int chord, ref SynthNoise random, ref int step)
     {
-        int[] notes = Progression[chord];
+        var notes = Progression[chord];
         int direction = 1;
         for (int bar = 0; bar < 2; bar++)
         {
@@ -145,8 +146,8 @@ internal static class SynthMusic
 
     private static void AddMelody(float[] lead, int chord, ref SynthNoise random, ref int step)
     {
-        int[] notes = Progression[chord];
-        int[] phrase = MelodyPhrases[random.NextInt(MelodyPhrases.Length)];
+        var notes = Progression[chord];
+        var phrase = MelodyPhrases[random.NextInt(MelodyPhrases.Length)];
         for (int p = 0; p < phrase.Length; p += 2)
         {
             if (p == 0)
@@ -163,7 +164,7 @@ internal static class SynthMusic
     }
 
     /// <summary>The ladder step nearest to <paramref name="step"/> whose note belongs to the chord.</summary>
-    private static int NearestChordTone(int[] ladder, int[] chord, int step)
+    private static int NearestChordTone(ImmutableArray<int> ladder, ImmutableArray<int> chord, int step)
     {
         for (int distance = 0; distance < ladder.Length; distance++)
         {
@@ -175,7 +176,7 @@ internal static class SynthMusic
         return step;
     }
 
-    private static bool InChord(int note, int[] chord)
+    private static bool InChord(int note, ImmutableArray<int> chord)
     {
         for (int i = 0; i < chord.Length; i++)
             if ((note - chord[i]) % 12 == 0)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>A small mono reverb (parallel damped combs into series all-passes) that gives the
@@ -5,8 +7,8 @@ namespace Hexaglow;
 internal sealed class SynthReverb
 {
     // Mutually prime lengths so the echoes never pile up into a pitch.
-    private static readonly int[] CombLengths = { 1557, 1617, 1491, 1422, 1277, 1356 };
-    private static readonly int[] AllPassLengths = { 556, 441, 341 };
+    private static readonly ImmutableArray<int> CombLengths = [1557, 1617, 1491, 1422, 1277, 1356];
+    private static readonly ImmutableArray<int> AllPassLengths = [556, 441, 341];
     private const float Feedback = 0.84f;
     private const float Damping = 0.3f;
     private const float AllPassFeedback = 0.5f;

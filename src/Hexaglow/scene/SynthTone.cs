@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>One note of a synthesised clip: harmonic partials on a gliding pitch, shaped by a
@@ -23,5 +25,5 @@ internal struct SynthTone
     public float damping;
     public float amplitude;
     /// <summary>Gains of harmonics 1, 2, 3 ...</summary>
-    public float[] partials;
+    public ImmutableArray<float> partials;
 }

@@ -60,4 +60,29 @@ public sealed class ApplicationTests : EngineTest
         Application.OpenURL("javascript:alert(1)");
         Assert.Equal(1, LogLinesContaining("javascript:alert(1)"));
     }
+
+    [Fact]
+    public void A_world_takes_the_log_file_version_and_default_folder_from_the_programs_identity()
+    {
+        var identity = new AppIdentity("Tessellate", "TESSELLATE_DATA_DIR", "tessellate.log", "2.3.4");
+        var folder = Directory.CreateTempSubdirectory("glowkit-identity-").FullName;
+        try
+        {
+            World.Create(new WorldOptions { identity = identity, dataFolder = folder, console = null });
+            Debug.Log("first line");
+            Debug.CloseFile();
+
+            Assert.EndsWith("first line" + Environment.NewLine, File.ReadAllText(Path.Combine(folder, "tessellate.log")));
+            Assert.Equal(("2.3.4", folder), (Application.version, Application.persistentDataPath));
+            Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", folder);
+            Assert.Equal(folder, Application.DefaultDataPath(identity));
+            Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", null);
+            Assert.Equal("Tessellate", Path.GetFileName(Application.DefaultDataPath(identity)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
