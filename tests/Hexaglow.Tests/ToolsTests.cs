@@ -67,16 +67,10 @@ public sealed class ToolsTests
     [Fact]
     public void isOnline_is_false_only_when_the_platform_reports_no_internet()
     {
-        try
-        {
-            Application.reachabilityOverride = NetworkReachability.NotReachable;
-            Assert.False(Tools.isOnline);
-            Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-            Assert.True(Tools.isOnline);
-        }
-        finally
-        {
-            Application.reachabilityOverride = null;
-        }
+        World.Create(new WorldOptions { console = null });
+        Application.reachabilityOverride = NetworkReachability.NotReachable;
+        Assert.False(Tools.isOnline);
+        Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(Tools.isOnline);
     }
 }

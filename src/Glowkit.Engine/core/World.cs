@@ -51,7 +51,14 @@ public sealed class World
         _log.Add(line);
     }
 
-    public static World Current => _current ??= new World(new WorldOptions());
+    /// <summary>The world being run; a plain one is made if none was, even when two threads ask at once.</summary>
+    public static World Current => _current ?? MakeFirst();
+
+    private static World MakeFirst()
+    {
+        Interlocked.CompareExchange(ref _current, new World(new WorldOptions()), null);
+        return _current;
+    }
 
     /// <summary>Everything class-wide about this run; the class-wide facades read the current world's.</summary>
     public RunContext context { get; }

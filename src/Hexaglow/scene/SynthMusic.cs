@@ -50,7 +50,7 @@ internal static class SynthMusic
 
     public static int SamplesCount => Progression.Length * EighthsPerChord * EighthSamples;
 
-    /// <summary>The loop, rendered once per run and shared by every scene: it is pure data.</summary>
+    /// <summary>The loop, rendered once and shared by every scene and every run: it is pure data.</summary>
     public static float[] Loop() => _loop.Value;
 
     public static float[] Render()
