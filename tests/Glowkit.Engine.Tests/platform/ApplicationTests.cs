@@ -33,24 +33,24 @@ public sealed class ApplicationTests : EngineTest
     }
 
     [Theory]
-    [InlineData("/srv/share", "/srv/share/Hexaglow")]
+    [InlineData("/srv/share", "/srv/share/Tessellate")]
     [InlineData("relative/share", null)]
     [InlineData("./share", null)]
     [InlineData("", null)]
     public void DefaultDataPath_TakesAnAbsoluteXdgDataHomeOnly(string xdg, string expected)
     {
-        var saved = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HEXAGLOW_DATA_DIR"));
+        var saved = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("TESSELLATE_DATA_DIR"));
         try
         {
-            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", null);
+            Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", null);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Hexaglow"), Application.DefaultDataPath());
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Tessellate"), Application.DefaultDataPath(new AppIdentity("Tessellate", "TESSELLATE_DATA_DIR", "tessellate.log", "1.0.0")));
         }
         finally
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item1);
-            Environment.SetEnvironmentVariable("HEXAGLOW_DATA_DIR", saved.Item2);
+            Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", saved.Item2);
         }
     }
 
