@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace Hexaglow.Desktop;
 
-/// <summary>Saves what has been drawn this frame as a PNG, whatever the file is called. Call it after drawing
+/// <summary>Saves what has been drawn this frame as a PNG (the command line takes only .png names), making its
+/// folders when missing. Call it after drawing
 /// and before the buffers swap, while the back buffer still holds the frame.</summary>
 internal static class Screenshot
 {

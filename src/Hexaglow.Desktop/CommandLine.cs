@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Hexaglow.Desktop;
+
+/// <summary>The flags, their allowed values and the one line a bad flag gets. Every value is read by a parser of
+/// our own, so no flag can end in a conversion exception or a .NET type name.</summary>
+internal sealed class CommandLine
+{
+    public const string LauncherName = "hexaglow";
+    public const int MaxSeconds = 1_000_000;
+
+    private const string SeedRange = "a whole number from -2147483648 to 2147483647";
+    private const string FramesRange = "a whole number from 1 to 2147483647";
+    private const string SecondsRange = "a number of seconds above 0 and at most 1000000";
+    private const string WindowRange = "WIDTHxHEIGHT in pixels, each side from 64 to 16384, for example 540x960";
+    private const string FolderRange = "a folder's path (made when missing)";
+    private const string PngRange = "a file name ending in .png";
+
+    private readonly Option<string> _dataDir;
+    private readonly Option<int?> _seed;
+    private readonly Option<Size2> _window;
+    private readonly Option<bool> _fullscreen;
+    private readonly Option<bool> _headless;
+    private readonly Option<bool> _autoplay;
+    private readonly Option<int?> _frames;
+    private readonly Option<float?> _seconds;
+    private readonly Option<string> _screenshot;
+    private readonly Option<bool> _benchFrame;
+    private readonly Dictionary<string, string> _ranges = new();
+
+    public System.CommandLine.Command root { get; }
+
+    public CommandLine()
+    {
+        _dataDir = Valued<string>("--data-dir", "DIR", "Folder for saves, preferences and the log", FolderRange, ParseFolder);
+        _seed = Valued<int?>("--seed", "N", "Seed of the random source, for a repeatable game", SeedRange, ParseSeed);
+        _window = Valued<Size2>("--window", "WxH", "Window size in pixels, kept inside the screen", WindowRange, ParseWindow);
+        _window.DefaultValueFactory = _ => new Size2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        _fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+        _headless = new Option<bool>("--headless") { Description = "Run the scene without a window or sound, as fast as the machine allows" };
+        _autoplay = new Option<bool>("--autoplay") { Description = "The built-in bot plays" };
+        _frames = Valued<int?>("--frames", "N", "Quit after N frames", FramesRange, ParseFrames);
+        _seconds = Valued<float?>("--seconds", "S", "Quit after S seconds (game time when headless; default 60 there)", SecondsRange, ParseSeconds);
+        _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
+        _benchFrame = new Option<bool>("--bench-frame") { Description = "Measure the frame cost on a full board with a merge playing", Hidden = true };
+
+        // A plain command, not RootCommand, so help names the launcher rather than the assembly.
+        root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
+        {
+            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame,
+            new HelpOption(), new VersionOption(),
+        };
+    }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
+
+    /// <summary>One line naming the first bad flag, its value and what it allows; null when the flags are fine
+    /// or help was asked for.</summary>
+    public string Problem(ParseResult parsed)
+    {
+        if (parsed.Action is HelpAction || parsed.Errors.Count == 0) return null;
+        var error = parsed.Errors[0];
+        if (error.SymbolResult is OptionResult option)
+        {
+            var name = option.Option.Name;
+            // our parsers' own lines name the flag already
+            if (error.Message.StartsWith(name, StringComparison.Ordinal)) return LauncherName + ": " + error.Message;
+            if (_ranges.TryGetValue(name, out var range))
+                return option.Tokens.Count == 0
+                    ? LauncherName + ": " + name + " needs a value: " + range
+                    : LauncherName + ": " + name + " takes one value: " + range;
+            return LauncherName + ": " + name + " takes no value";
+        }
+        var unmatched = parsed.UnmatchedTokens;
+        var token = unmatched.Count > 0 ? unmatched[0] : error.Message;
+        return LauncherName + ": unknown flag or argument '" + token + "'; " + LauncherName + " --help lists the flags";
+    }
+
+    public DesktopOptions Read(ParseResult parsed)
+    {
+        var size = parsed.GetValue(_window);
+        return new DesktopOptions
+        {
+            dataDir = parsed.GetValue(_dataDir),
+            seed = parsed.GetValue(_seed),
+            windowWidth = size.width,
+            windowHeight = size.height,
+            fullscreen = parsed.GetValue(_fullscreen),
+            headless = parsed.GetValue(_headless),
+            autoplay = parsed.GetValue(_autoplay),
+            frames = parsed.GetValue(_frames),
+            seconds = parsed.GetValue(_seconds),
+            screenshot = parsed.GetValue(_screenshot),
+            benchFrame = parsed.GetValue(_benchFrame),
+        };
+    }
+
+    private Option<T> Valued<T>(string name, string helpName, string description, string range, Func<string, (bool ok, T value)> parse)
+    {
+        _ranges.Add(name, range);
+        return new Option<T>(name)
+        {
+            Description = description + ": " + range,
+            HelpName = helpName,
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                var (ok, value) = parse(text);
+                if (!ok) result.AddError(name + " '" + text + "' is not " + range);
+                return value;
+            },
+        };
+    }
+
+    private static (bool, string) ParseFolder(string text) => (!string.IsNullOrWhiteSpace(text), text);
+
+    private static (bool, string) ParseScreenshot(string text) =>
+        (text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(text).Length > ".png".Length, text);
+
+    private static (bool, int?) ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? (true, seed) : (false, null);
+
+    private static (bool, int?) ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1 ? (true, frames) : (false, null);
+
+    private static (bool, float?) ParseSeconds(string text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var seconds)
+        && float.IsFinite(seconds) && seconds > 0f && seconds <= MaxSeconds
+            ? (true, seconds)
+            : (false, null);
+
+    private static (bool, Size2) ParseWindow(string text) =>
+        DesktopOptions.TryParseWindowSize(text, out var width, out var height) ? (true, new Size2(width, height)) : (false, default);
+}
