@@ -20,9 +20,13 @@ internal sealed class AudioMirror : IDisposable
 
     public void Open()
     {
+        AlsaLog.Silence();
+        // a missing device is said once, below, not also by raylib
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _open = Raylib.IsAudioDeviceReady();
-        if (!_open) Debug.LogWarning("No audio device found; the game plays silently");
+        if (!_open) Debug.LogWarning("No audio device found; the game plays without sound");
     }
 
     /// <summary>Brings the device in line with the sources after a frame has been stepped.</summary>

@@ -33,6 +33,8 @@ internal sealed class DesktopHost
     public int Run()
     {
         if (!DisplayProbe.CanOpenWindow()) return NoDisplay();
+        // raylib's own lines below warnings stay quiet, the fonts' worker included
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene (no graphics in it) is built, its sprites and the glyphs rasterise while the window opens; the
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
@@ -45,7 +47,6 @@ internal sealed class DesktopHost
             SpritePrewarm.Run(session.world);
             return session;
         });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_options.windowWidth, _options.windowHeight, Title);
         if (!Raylib.IsWindowReady())
