@@ -172,7 +172,7 @@ internal sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The mouse in render pixels, the space Screen and the canvas work in.</summary>
+    /// <summary>The mouse in render pixels, the space Screen and the canvas work in, queued for the next frame.</summary>
     private void ReadPointer(World world)
     {
         var logicalWidth = Raylib.GetScreenWidth();
@@ -180,9 +180,10 @@ internal sealed class DesktopHost
         var mouse = Raylib.GetMousePosition();
         if (logicalWidth > 0 && logicalHeight > 0)
             mouse = new Vector2(mouse.X * Screen.width / logicalWidth, mouse.Y * Screen.height / logicalHeight);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) world.pointer.Press(mouse);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) world.pointer.Release(mouse);
-        else if (mouse != _mouse) world.pointer.Move(mouse);
+        var pointer = world.pointer;
+        if (mouse != _mouse) pointer.Queue(PointerEventKind.Move, mouse);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Queue(PointerEventKind.Press, mouse);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Queue(PointerEventKind.Release, mouse);
         _mouse = mouse;
     }
 }

@@ -19,13 +19,10 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Items are drawn in a y-down copy of their local space, as Raylib expects.</summary>
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
 
-    private readonly RlColor _background = ToRaylib(Palette.BackgroundBottom);
     private readonly TextureCache _textures = new();
     private readonly FontLoader _fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private Canvas _lastCanvas;
-    private Canvas _clipCanvas;
-    private bool _clipping;
     private bool _pushed;
 
     /// <param name="fonts">The fonts texts are drawn with; the renderer disposes them with itself.</param>
@@ -33,7 +30,7 @@ internal sealed unsafe class Renderer : IDisposable
 
     public void Draw(DrawList drawList)
     {
-        Raylib.ClearBackground(_background);
+        Raylib.ClearBackground(ToRaylib(drawList.clearColor));
         // Draw in framebuffer pixels: Screen.width/height are the render size, so drop raylib's high-DPI scale.
         Rlgl.LoadIdentity();
         // A mirrored item turns its quads' winding around; they must still be drawn.
@@ -46,7 +43,6 @@ internal sealed unsafe class Renderer : IDisposable
         finally
         {
             if (_pushed) PopItem();
-            StopClipping();
         }
     }
 
@@ -54,7 +50,6 @@ internal sealed unsafe class Renderer : IDisposable
     {
         var canvas = item.canvas ?? _lastCanvas;
         if (item.canvas != null) _lastCanvas = item.canvas;
-        ClipTo(canvas);
         switch (item.kind)
         {
             case DrawKind.Image:
@@ -232,7 +227,7 @@ internal sealed unsafe class Renderer : IDisposable
     /// move, so they map straight to the window.</summary>
     private void DrawParticles(in DrawItem item, ParticleSystem system, Canvas canvas)
     {
-        var texture = _textures.Get(system.sprite ?? Art.Dot);
+        var texture = _textures.Get(system.sprite ?? ParticleSystem.DefaultSprite);
         if (texture.Id == 0) return;
         var scale = ScaleOf(canvas);
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
@@ -279,40 +274,9 @@ internal sealed unsafe class Renderer : IDisposable
         _pushed = false;
     }
 
-    /// <summary>Canvas units to pixels; objects outside any canvas share the scale of the last one seen.</summary>
-    private static float ScaleOf(Canvas canvas)
-    {
-        if (canvas != null) return canvas.scaleFactor;
-        var reference = SceneBuilder.ReferenceResolution;
-        return MathF.Min(Screen.width / reference.X, Screen.height / reference.Y);
-    }
-
-    /// <summary>Keeps drawing inside the canvas's letterboxed area, so nothing spills into the bars.</summary>
-    private void ClipTo(Canvas canvas)
-    {
-        if (canvas == _clipCanvas && _clipping) return;
-        _clipCanvas = canvas;
-        var reference = canvas?.referenceResolution ?? SceneBuilder.ReferenceResolution;
-        var s = ScaleOf(canvas);
-        var width = (int)MathF.Ceiling(reference.X * s);
-        var height = (int)MathF.Ceiling(reference.Y * s);
-        var x = (Screen.width - width) / 2;
-        var y = (Screen.height - height) / 2;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        // GL counts scissor rows from the bottom
-        Rlgl.Scissor(x, Screen.height - (y + height), width, height);
-        _clipping = true;
-    }
-
-    private void StopClipping()
-    {
-        if (!_clipping) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        _clipping = false;
-        _clipCanvas = null;
-    }
+    /// <summary>Canvas units to pixels; objects outside any canvas share the scale of the last one seen, or
+    /// are drawn in pixels before any canvas.</summary>
+    private static float ScaleOf(Canvas canvas) => canvas?.scaleFactor ?? 1f;
 
     private static Rectangle LocalRect(Rect rect) => new(rect.x, -rect.yMax, rect.width, rect.height);
 

@@ -280,6 +280,8 @@ public sealed class World
         deltaTime = dt;
         _time += dt;
 
+        FitCanvases();
+        pointer.DispatchQueued();
         RunPendingStarts();
         // counted rather than summed, so the steps never drift from the clock
         while ((fixedStepCount + 1) * (double)Time.fixedDeltaTime <= time + 1e-5)
@@ -307,6 +309,16 @@ public sealed class World
         context.preferences.SaveIfDue(time);
         backPressed = false;
         pointer.EndFrame();
+    }
+
+    /// <summary>Root canvases follow the window's size before anything in the frame lays itself out.</summary>
+    private void FitCanvases()
+    {
+        for (var k = 0; k < _roots.Count; k++)
+        {
+            var canvas = _roots[k].GetComponent<Canvas>();
+            if (canvas != null) canvas.FitScreen();
+        }
     }
 
     private void RunPendingStarts()

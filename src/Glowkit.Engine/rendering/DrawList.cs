@@ -18,15 +18,25 @@ public sealed class DrawList
 
     public List<DrawItem> items => _items;
 
+    /// <summary>The clear colour of the lowest active canvas; black without one.</summary>
+    public Color clearColor { get; private set; }
+
     public void Build(World world)
     {
         _items.Clear();
+        clearColor = Color.black;
+        var lowest = int.MaxValue;
         var roots = world.roots;
         for (var k = 0; k < roots.Count; k++)
         {
             var root = roots[k];
             if (!root.activeInHierarchy) continue;
             var canvas = root.GetComponent<Canvas>();
+            if (canvas != null && canvas.sortingOrder < lowest)
+            {
+                lowest = canvas.sortingOrder;
+                clearColor = canvas.clearColor;
+            }
             Walk(root.transform, Matrix3x2.Identity, 1f, canvas);
         }
         _items.Sort(_order);

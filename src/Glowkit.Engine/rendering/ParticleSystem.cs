@@ -7,6 +7,9 @@ public sealed class ParticleSystem : Component
 {
     private const int Capacity = 256;
 
+    /// <summary>A soft white dot, drawn for an emitter without a sprite of its own.</summary>
+    public static readonly Sprite DefaultSprite = new("particle", SoftDot, HitShape.Circle);
+
     private readonly Particle[] _particles = new Particle[Capacity];
     private uint _state = 1;
     private float _emitAccumulator;
@@ -139,5 +142,20 @@ public sealed class ParticleSystem : Component
         size = p.size * (1f + (endSizeFactor - 1f) * t);
         var start = p.color.clamped;
         color = start.WithAlpha(start.a * (1f - t));
+    }
+
+    private static Pixmap SoftDot()
+    {
+        const int side = 32;
+        var pixmap = new Pixmap(side, side);
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+        {
+            var dx = (x + 0.5f) / (side / 2f) - 1f;
+            var dy = (y + 0.5f) / (side / 2f) - 1f;
+            var a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            pixmap.Set(x, y, new Color(1f, 1f, 1f, a * a));
+        }
+        return pixmap;
     }
 }

@@ -1,16 +1,34 @@
 namespace Glowkit.Engine;
 
-/// <summary>The root of the UI: a fixed reference size (portrait) scaled to fit the window, letterboxed.
+/// <summary>The root of the UI: a reference size (the designed play area) scaled to fit the window and centred
+/// in it. The canvas's own rectangle covers the whole window, so what stretches over it (a backdrop, a dimming
+/// overlay) fills a window of any shape, while what is placed from the centre keeps the design.
 /// Canvas space has y growing upward with the origin at the centre; the host flips it for the screen.</summary>
 public sealed class Canvas : Component
 {
     public Vector2 referenceResolution { get; private set; } = new(1080f, 1920f);
     public int sortingOrder { get; set; }
 
+    /// <summary>What the window shows where nothing is drawn.</summary>
+    public Color clearColor { get; set; } = Color.black;
+
     public void SetReferenceResolution(Vector2 size)
     {
         referenceResolution = size;
-        rectTransform.sizeDelta = size;
+        FitScreen();
+    }
+
+    /// <summary>Sizes the canvas's rectangle to the window, in canvas units: the reference size along the axis
+    /// that limits the scale, more along the other.</summary>
+    internal void FitScreen()
+    {
+        var reference = referenceResolution;
+        var s = scaleFactor;
+        if (!(s > 0f)) return;
+        var widthLimits = Screen.width / reference.X <= Screen.height / reference.Y;
+        rectTransform.sizeDelta = widthLimits
+            ? new Vector2(reference.X, MathF.Max(reference.Y, Screen.height / s))
+            : new Vector2(MathF.Max(reference.X, Screen.width / s), reference.Y);
     }
 
     /// <summary>Canvas units to pixels for the current window.</summary>

@@ -5,6 +5,7 @@ namespace Glowkit.Engine;
 public sealed class PointerInput
 {
     private readonly World _world;
+    private readonly List<(PointerEventKind kind, Vector2 screen)> _queued = new(8);
     private Button _pressed;
 
     internal PointerInput(World world) => _world = world;
@@ -13,6 +14,25 @@ public sealed class PointerInput
     public bool isDown { get; private set; }
 
     public void Move(Vector2 screen) => position = screen;
+
+    /// <summary>Keeps what the window reported for the start of the next frame, in the order it came: a press
+    /// and its release that both fall between two frames still make a click.</summary>
+    public void Queue(PointerEventKind kind, Vector2 screen) => _queued.Add((kind, screen));
+
+    internal void DispatchQueued()
+    {
+        for (var k = 0; k < _queued.Count; k++)
+        {
+            var (kind, screen) = _queued[k];
+            switch (kind)
+            {
+                case PointerEventKind.Press: Press(screen); break;
+                case PointerEventKind.Release: Release(screen); break;
+                default: Move(screen); break;
+            }
+        }
+        _queued.Clear();
+    }
 
     public void Press(Vector2 screen)
     {

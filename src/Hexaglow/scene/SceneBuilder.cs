@@ -15,6 +15,7 @@ public static class SceneBuilder
             var root = new GameObject("Canvas", true);
             scene.canvas = root.AddComponent<Canvas>();
             scene.canvas.SetReferenceResolution(ReferenceResolution);
+            scene.canvas.clearColor = Palette.BackgroundBottom;
             scene.background = BackgroundBuilder.Build(root.transform);
             BoardBuilder.Build(root.transform, scene);
             HudBuilder.Build(root.transform, scene);

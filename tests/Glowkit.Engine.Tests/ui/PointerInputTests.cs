@@ -77,6 +77,30 @@ public sealed class PointerInputTests : UiTest
         Assert.Equal("", HitAt(new Vector2(100f + 60f, 0f)));
     }
 
+    /// <summary>The window reports what happened between two frames all at once: a quick click's press and release
+    /// arrive together, sometimes two clicks; every one must reach the button, at the start of the next frame.</summary>
+    [Theory]
+    [InlineData("press, release", 1)]
+    [InlineData("press, release, press, release", 2)]
+    [InlineData("press, move, release", 1)]
+    [InlineData("press", 0)]
+    public void QueuedPointerEvents_ReachTheButtons_InOrder_AtTheNextFrame(string events, int clicks)
+    {
+        var count = 0;
+        ButtonBox("a", Vector2.Zero, new Vector2(200f, 100f)).onClick += () => count++;
+        foreach (var e in events.Split(", "))
+        {
+            var kind = e switch { "press" => PointerEventKind.Press, "release" => PointerEventKind.Release, _ => PointerEventKind.Move };
+            world.pointer.Queue(kind, ScreenOf(e == "move" ? new Vector2(30f, 10f) : Vector2.Zero));
+        }
+        Assert.Equal(0, count);
+
+        world.Step(1f / 60f);
+        Assert.Equal(clicks, count);
+        world.Step(1f / 60f);
+        Assert.Equal(clicks, count);
+    }
+
     [Fact]
     public void Raycast_AcrossCanvases_FollowsTheirDrawingOrder()
     {
