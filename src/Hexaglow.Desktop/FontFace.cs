@@ -2,22 +2,26 @@ using Raylib_cs;
 
 namespace Hexaglow.Desktop;
 
-/// <summary>One style of the system font. Finding the file and rasterising the glyphs run on a worker thread,
-/// started early so they overlap the window's start; the texture is made on the drawing thread when the
-/// font is first needed. Without a usable file Raylib's built-in font stands in.</summary>
-internal sealed unsafe class FontFace(string pattern, string[] knownNames)
+/// <summary>One style of the system's sans-serif. Asking fontconfig and rasterising the glyphs run on a worker
+/// thread, started early so they overlap the window's start; the texture is made on the drawing thread when
+/// the font is first needed. Without a usable font raylib's built-in one stands in.</summary>
+internal sealed unsafe class FontFace(int weight)
 {
     /// <summary>Glyphs are rasterised this many pixels high: big numbers stay crisp, mipmaps keep small ones smooth.</summary>
     private const int BaseSize = 128;
     private const int GlyphPadding = 4;
     /// <summary>The built-in bitmap font needs a tenth of its size between letters; outline fonts need none.</summary>
     private const float BuiltInSpacing = 0.1f;
+    private const int PrintableAscii = 95;
 
     private Task<GlyphAtlas> _rasterising;
     private Font _font;
     private float _spacing;
     private bool _ready;
     private bool _owned;
+
+    /// <summary>Why the built-in font stands in; null while the system font serves (or is not yet known).</summary>
+    public string fallbackReason { get; private set; }
 
     public void StartLoading() => _rasterising ??= Task.Run(Rasterise);
 
@@ -52,7 +56,7 @@ internal sealed unsafe class FontFace(string pattern, string[] knownNames)
             Raylib.MemFree(atlas.recs);
             atlas.error = "its texture could not be made";
         }
-        Debug.LogWarning("Font for '" + pattern + "': " + (atlas.path ?? "no file") + ", " + atlas.error + "; using the built-in font");
+        fallbackReason = atlas.path == null ? atlas.error : atlas.path + ": " + atlas.error;
         _font = Raylib.GetFontDefault();
         _spacing = BuiltInSpacing;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
@@ -61,10 +65,11 @@ internal sealed unsafe class FontFace(string pattern, string[] knownNames)
     /// <summary>CPU work only (file, glyphs, atlas, mipmaps); nothing here touches the GPU or the log.</summary>
     private GlyphAtlas Rasterise()
     {
-        var atlas = new GlyphAtlas { path = FontFiles.Find(pattern, knownNames) };
+        var codepoints = Codepoints();
+        var atlas = new GlyphAtlas { path = SystemFonts.Find(weight, codepoints.AsSpan(0, PrintableAscii), out var problem) };
         if (atlas.path == null)
         {
-            atlas.error = "no TrueType file found";
+            atlas.error = problem;
             return atlas;
         }
         byte[] file;
@@ -77,7 +82,6 @@ internal sealed unsafe class FontFace(string pattern, string[] knownNames)
             atlas.error = e.Message;
             return atlas;
         }
-        var codepoints = Codepoints();
         fixed (byte* data = file)
         fixed (int* points = codepoints)
             atlas.glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
@@ -106,13 +110,14 @@ internal sealed unsafe class FontFace(string pattern, string[] knownNames)
         return atlas;
     }
 
-    /// <summary>Printable ASCII and the typographic marks English text tends to pick up.</summary>
+    /// <summary>Printable ASCII (what the game draws, and what the font must hold) and, where the font has them,
+    /// the typographic marks English text tends to pick up.</summary>
     private static int[] Codepoints()
     {
         int[] extras = [0x00A0, 0x00A9, 0x00B7, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
-        var codepoints = new int[95 + extras.Length];
-        for (var c = 0; c < 95; c++) codepoints[c] = 32 + c;
-        extras.CopyTo(codepoints, 95);
+        var codepoints = new int[PrintableAscii + extras.Length];
+        for (var c = 0; c < PrintableAscii; c++) codepoints[c] = 32 + c;
+        extras.CopyTo(codepoints, PrintableAscii);
         return codepoints;
     }
 
