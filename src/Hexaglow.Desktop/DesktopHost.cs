@@ -11,6 +11,7 @@ internal sealed class DesktopHost
     private const string Title = "Hexaglow";
     private const int MinWidth = 180;
     private const int MinHeight = 320;
+    private static readonly Size2 Smallest = new(MinWidth, MinHeight);
     private const float NominalFrame = 1f / 60f;
     /// <summary>A stalled frame (a dragged window, a slow disk) moves the game on by at most this much.</summary>
     private const float LongestFrame = 0.1f;
@@ -32,23 +33,25 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow()) return NoDisplay();
+        if (!DisplayProbe.CanOpenWindow(out var workArea)) return NoDisplay();
         // raylib's own lines below warnings stay quiet, the fonts' worker included
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene (no graphics in it) is built, its sprites and the glyphs rasterise while the window opens; the
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
+        var wanted = new Size2(_options.windowWidth, _options.windowHeight);
+        var size = WindowFit.Clamp(wanted, workArea, Smallest);
         var building = Task.Run(() =>
         {
-            var gameOptions = _options.ToGameOptions(_options.windowWidth, _options.windowHeight);
+            var gameOptions = _options.ToGameOptions(size.width, size.height);
             gameOptions.urlOpener = UrlOpener.Open;
             var session = GameSession.Start(gameOptions);
             SpritePrewarm.Run(session.world);
             return session;
         });
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(_options.windowWidth, _options.windowHeight, Title);
+        Raylib.InitWindow(size.width, size.height, Title);
         if (!Raylib.IsWindowReady())
         {
             // let the build finish its files before leaving
@@ -60,6 +63,7 @@ internal sealed class DesktopHost
         try
         {
             _session = building.GetAwaiter().GetResult();
+            FitToMonitor(wanted, workArea, size);
             Raylib.SetTargetFPS(_options.benchFrame ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -75,6 +79,20 @@ internal sealed class DesktopHost
             audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>On several monitors the work area spans them all: the window also fits the monitor it opened on.
+    /// The log says when the window is smaller than asked.</summary>
+    private static void FitToMonitor(Size2 wanted, Size2 workArea, Size2 size)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = new Size2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var room = workArea.width <= 0 ? screen
+            : screen.width <= 0 ? workArea
+            : new Size2(Math.Min(workArea.width, screen.width), Math.Min(workArea.height, screen.height));
+        var fitted = WindowFit.Clamp(size, room, Smallest);
+        if (fitted != size) Raylib.SetWindowSize(fitted.width, fitted.height);
+        if (fitted != wanted) Debug.Log("Window " + wanted + " does not fit the screen's work area " + room + "; opened at " + fitted);
     }
 
     private static int NoDisplay()
