@@ -23,6 +23,7 @@ internal sealed class DesktopHost
     private Renderer _renderer;
     private bool _focused = true;
     private bool _minimised;
+    private bool _buttonEvents;
     private Vector2 _mouse;
 
     public DesktopHost(DesktopOptions options)
@@ -40,6 +41,7 @@ internal sealed class DesktopHost
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
+        var buttonSetter = Task.Run(MouseButtonEvents.FindSetter);
         var wanted = new Size2(_options.windowWidth, _options.windowHeight);
         var size = WindowFit.Clamp(wanted, workArea, Smallest);
         var building = Task.Run(() =>
@@ -64,6 +66,7 @@ internal sealed class DesktopHost
         {
             _session = building.GetAwaiter().GetResult();
             FitToMonitor(wanted, workArea, size);
+            _buttonEvents = MouseButtonEvents.Install(buttonSetter.GetAwaiter().GetResult());
             Raylib.SetTargetFPS(_options.benchFrame ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -190,18 +193,29 @@ internal sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The mouse in render pixels, the space Screen and the canvas work in, queued for the next frame.</summary>
+    /// <summary>The mouse in render pixels, the space Screen and the canvas work in, queued for the next frame:
+    /// every press and release the window reported, where it can tell them all.</summary>
     private void ReadPointer(World world)
+    {
+        var mouse = ToRenderPixels(Raylib.GetMousePosition());
+        var pointer = world.pointer;
+        if (mouse != _mouse) pointer.Queue(PointerEventKind.Move, mouse);
+        _mouse = mouse;
+        if (_buttonEvents)
+        {
+            foreach (var (press, at) in MouseButtonEvents.Take())
+                pointer.Queue(press ? PointerEventKind.Press : PointerEventKind.Release, ToRenderPixels(at));
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Queue(PointerEventKind.Press, mouse);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Queue(PointerEventKind.Release, mouse);
+    }
+
+    private static Vector2 ToRenderPixels(Vector2 window)
     {
         var logicalWidth = Raylib.GetScreenWidth();
         var logicalHeight = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
-        if (logicalWidth > 0 && logicalHeight > 0)
-            mouse = new Vector2(mouse.X * Screen.width / logicalWidth, mouse.Y * Screen.height / logicalHeight);
-        var pointer = world.pointer;
-        if (mouse != _mouse) pointer.Queue(PointerEventKind.Move, mouse);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Queue(PointerEventKind.Press, mouse);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Queue(PointerEventKind.Release, mouse);
-        _mouse = mouse;
+        return logicalWidth > 0 && logicalHeight > 0
+            ? new Vector2(window.X * Screen.width / logicalWidth, window.Y * Screen.height / logicalHeight)
+            : window;
     }
 }
