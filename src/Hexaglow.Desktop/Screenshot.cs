@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Hexaglow.Desktop;
 
 /// <summary>Saves what has been drawn this frame as a PNG (the command line takes only .png names), making its
-/// folders when missing. Call it after drawing
-/// and before the buffers swap, while the back buffer still holds the frame.</summary>
+/// folders when missing. Call it after drawing and before the buffers swap, while the back buffer still holds
+/// the frame.</summary>
 internal static class Screenshot
 {
     public static unsafe bool Capture(string path)
