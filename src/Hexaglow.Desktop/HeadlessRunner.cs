@@ -12,9 +12,8 @@ internal static class HeadlessRunner
     {
         if (options.screenshot != null) Console.Error.WriteLine("hexaglow: --screenshot needs a window; ignored with --headless");
         var wall = Stopwatch.StartNew();
-        // the same data folder and seed rules as the window: the default folder, a clock seed
+        // the same seed rule as the window: a clock seed; the command line has settled the data folder
         var gameOptions = options.ToGameOptions(options.windowWidth, options.windowHeight);
-        gameOptions.dataDir ??= Application.DefaultDataPath(GameIdentity.Hexaglow);
         gameOptions.seed ??= Environment.TickCount;
         using var game = new HeadlessGame(console: Console.Error, options: gameOptions);
         var maxFrames = options.frames ?? int.MaxValue;
