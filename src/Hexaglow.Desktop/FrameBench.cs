@@ -11,6 +11,8 @@ internal sealed class FrameBench
     private const int CentreI = 4, CentreJ = 5;
     private const int MergeValue = 3;
 
+    private readonly HexagonController[] _group = new HexagonController[3];
+
     public int frames { get; private set; }
 
     /// <summary>Called before each frame: refills the board and starts the next merge once the last one ended.</summary>
@@ -20,11 +22,22 @@ internal sealed class FrameBench
         var board = GameController.instance;
         if (board?.cells == null || board.isSpawning || board.isCombining || board.turnInProgress) return;
         Fill(board);
-        Span<(int i, int j)> around = stackalloc (int, int)[HexGrid.NeighbourCount];
-        HexGrid.Neighbours(CentreI, CentreJ, around);
-        board.cells[CentreI, CentreJ].CellValue = MergeValue;
-        for (var k = 0; k < 3; k++) board.cells[around[k].i, around[k].j].CellValue = MergeValue;
+        var centre = board.cells[CentreI, CentreJ];
+        FindGroup(board, centre);
+        Fill(board);
+        centre.CellValue = MergeValue;
+        foreach (var cell in _group) cell.CellValue = MergeValue;
         board.CombineCells(CentreI, CentreJ);
+    }
+
+    /// <summary>Three neighbours of the centre, through the board's own search for alike neighbours: with every
+    /// cell of one value, all of them are alike.</summary>
+    private void FindGroup(GameController board, HexagonController centre)
+    {
+        foreach (var cell in board.cells)
+            if (cell != null) cell.CellValue = MergeValue;
+        var near = board.GetNearCells(centre);
+        for (var k = 0; k < _group.Length; k++) _group[k] = near[k];
     }
 
     /// <summary>Puts a cell on every free position, valued so that no two neighbours are equal: nothing merges
