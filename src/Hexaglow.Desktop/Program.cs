@@ -23,7 +23,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        var folder = options.dataDir ?? Application.DefaultDataPath();
+        var folder = options.dataDir ?? Application.DefaultDataPath(GameIdentity.Hexaglow);
         using var folderLock = DataFolderLock.Take(folder);
         if (folderLock.inUse)
         {

@@ -2,7 +2,7 @@ namespace Hexaglow;
 
 /// <summary>Who the game is to the engine: the name of its data folder, the variable that moves that folder, its
 /// log file, and the version the build stamped on the game.</summary>
-internal static class GameIdentity
+public static class GameIdentity
 {
     public static readonly AppIdentity Hexaglow = new(
         name: "Hexaglow",
