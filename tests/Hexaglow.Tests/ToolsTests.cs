@@ -55,13 +55,17 @@ public sealed class ToolsTests
             ["cells"] = new List<object> { 1, 2.5, "x\"y", true, null },
             ["score"] = 12L,
             ["nested"] = new Dictionary<string, int> { ["k"] = 7 },
+            ["round"] = RoundType.FLOOR,
         };
 
         var json = Tools.JSONEncode(value);
 
-        Assert.Equal("{\"cells\":[1,2.5,\"x\\u0022y\",true,null],\"score\":12,\"nested\":{\"k\":7}}", json);
+        Assert.Equal("{\"cells\":[1,2.5,\"x\\u0022y\",true,null],\"score\":12,\"nested\":{\"k\":7},\"round\":2}", json);
         var back = Assert.IsType<Dictionary<string, object>>(Tools.JSONDecode(json));
         Assert.Equal([1.0, 2.5, "x\"y", true, null], Assert.IsType<List<object>>(back["cells"]));
+        // the native build has no reflection serializer: other types are refused by name, not written half
+        var refused = Assert.Throws<NotSupportedException>(() => Tools.JSONEncode(new List<object> { new Version(1, 2) }));
+        Assert.Contains("System.Version", refused.Message);
     }
 
     [Fact]

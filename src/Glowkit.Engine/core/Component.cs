@@ -1,9 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Glowkit.Engine;
 
 /// <summary>Behaviour attached to a game object. Hooks are called by the world in its frame order;
 /// an exception in any of them is logged and the frame goes on.</summary>
+// The world looks up which per-frame hooks a component type overrides; the annotation keeps every
+// component type's own hook methods visible to that lookup in a trimmed, natively compiled build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

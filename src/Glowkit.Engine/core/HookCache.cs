@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Glowkit.Engine;
@@ -8,12 +9,13 @@ internal static class HookCache
     private static readonly Dictionary<(Type, string), bool> _known = new();
     private static readonly Lock _gate = new();
 
-    public static bool Overrides(Type type, string hook)
+    public static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string hook)
     {
         lock (_gate)
         {
             if (_known.TryGetValue((type, hook), out var found)) return found;
-            var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            // hooks are protected, and so is every override of them
+            var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
             var overrides = method != null && method.DeclaringType != typeof(Component);
             _known[(type, hook)] = overrides;
             return overrides;

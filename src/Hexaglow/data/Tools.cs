@@ -57,8 +57,8 @@ public static class Tools
         }
     }
 
-    /// <summary>JSON text of a value; maps, lists, strings, numbers, flags and null are written by shape,
-    /// anything else by the serializer.</summary>
+    /// <summary>JSON text of a value: maps, lists, strings, numbers (enumerations by their number), flags
+    /// and null, written by shape. Any other type throws <see cref="NotSupportedException"/>.</summary>
     public static string JSONEncode(object obj)
     {
         using var buffer = new MemoryStream();
@@ -136,9 +136,16 @@ public static class Tools
                 foreach (var item in items) Write(writer, item);
                 writer.WriteEndArray();
                 break;
-            default:
-                JsonSerializer.Serialize(writer, value, value.GetType());
+            case Enum named:
+                writer.WriteNumberValue(Convert.ToInt64(named, CultureInfo.InvariantCulture));
                 break;
+            case char letter:
+                writer.WriteStringValue(letter.ToString());
+                break;
+            default:
+                // a natively compiled build has no reflection serializer to fall back on
+                throw new NotSupportedException("JSONEncode cannot write a " + value.GetType().FullName
+                    + ": pass maps, lists, strings, numbers, flags or null");
         }
     }
 }
