@@ -1,18 +1,94 @@
 #!/usr/bin/env bash
 # Frame cost side by side under one Xvfb: the game with its largest board full and a merge always playing
-# (hidden --bench-frame) against the bare reference program drawing 108 hexagons with numbers. Both run
-# uncapped for FRAMES frames and print their mean frame time.
+# (hidden --bench-frame) against the bare reference program drawing 108 hexagons with numbers, all uncapped
+# for FRAMES frames; then the CPU time of 10 s at 60 frames a second, the game on its idle board and the
+# reference on its board. The game runs as it ships (native); the reference both ways, precompiled
+# (ReadyToRun) and native. The programs take turns, ROUNDS times; prints the means and every ratio.
+#
+# usage: bench/compare-frame.sh [FRAMES] [ROUNDS]     (defaults 600 and 3)
 set -euo pipefail
-cd "$(dirname "$0")/.."
-frames=${1:-600}
-if ! command -v xvfb-run >/dev/null; then apt-get update -qq && apt-get install -y -qq xvfb xauth libgl1-mesa-dri >/dev/null; fi
-dotnet build -c Release src/Hexaglow.Desktop -v q -nologo >/dev/null
-dotnet build -c Release bench/Reference -v q -nologo >/dev/null
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
-xvfb-run -a bash -c "
-  echo -n 'game (full board, merge playing): '
-  src/Hexaglow.Desktop/bin/Release/net10.0/hexaglow --bench-frame --frames $frames --data-dir '$data' 2>&1 | grep 'frame time'
-  echo -n 'reference (108 hexagons, numbers): '
-  bench/Reference/bin/Release/net10.0/Hexaglow.Reference --uncapped --frames $frames 2>&1 | grep 'frame time'
-"
+
+cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+if [ "${1:-}" != "--inside-xvfb" ]; then
+    frames=${1:-600}
+    rounds=${2:-3}
+    source bench/publish-builds.sh
+    need_packages time xvfb xauth libgl1-mesa-dri python3 clang zlib1g-dev
+    out=$(mktemp -d -t hexaglow-frame-build.XXXXXX)
+    trap 'rm -rf "$out"' EXIT
+    publish_all "$out"
+    xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" --inside-xvfb "$frames" "$rounds" "$out"
+    exit
+fi
+
+frames=$2
+rounds=$3
+game="$4/game/hexaglow"
+reference_r2r="$4/reference-r2r/Hexaglow.Reference"
+reference_native="$4/reference-native/Hexaglow.Reference"
+work=$(mktemp -d -t hexaglow-frame.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+results="$work/results"
+: >"$results"
+
+fresh_data() {
+    rm -rf "$work/data"
+    mkdir -p "$work/data"
+    echo "$work/data"
+}
+
+# Prints the mean frame time in milliseconds that a program reports on its "frame time:" line.
+frame_ms() {
+    "$@" 2>&1 | sed -n 's/^frame time: \([0-9.]*\) ms.*/\1/p' | grep . \
+        || { echo "no frame time from: $*" >&2; exit 1; }
+}
+
+# Prints user + system CPU seconds of one run.
+cpu_seconds() {
+    /usr/bin/time -f '%U %S' -o "$work/cpu" "$@" >/dev/null 2>&1 || { echo "failed: $*" >&2; exit 1; }
+    awk '{ printf "%.3f\n", $1 + $2 }' "$work/cpu"
+}
+
+# Appends one figure to the results: record KIND NAME MEASURE PROGRAM ARGS...
+record() {
+    local kind=$1 name=$2 measure=$3 value
+    shift 3
+    value=$("$measure" "$@")
+    echo "$kind $name $value" >>"$results"
+}
+
+for round in $(seq "$rounds"); do
+    echo "round $round of $rounds: uncapped frames"
+    record frame game frame_ms "$game" --bench-frame --frames "$frames" --data-dir "$(fresh_data)"
+    record frame reference-r2r frame_ms "$reference_r2r" --uncapped --frames "$frames"
+    record frame reference-native frame_ms "$reference_native" --uncapped --frames "$frames"
+done
+for round in $(seq "$rounds"); do
+    echo "round $round of $rounds: 10 s at 60 frames a second"
+    record cpu game cpu_seconds "$game" --seconds 10 --data-dir "$(fresh_data)"
+    record cpu reference-r2r cpu_seconds "$reference_r2r" --frames 600
+    record cpu reference-native cpu_seconds "$reference_native" --frames 600
+done
+
+python3 - "$results" "$frames" "$rounds" <<'EOF'
+import statistics
+import sys
+
+figures = {}
+for line in open(sys.argv[1]):
+    kind, name, value = line.split()
+    figures.setdefault((kind, name), []).append(float(value))
+frames, rounds = sys.argv[2], sys.argv[3]
+names = ("game", "reference-r2r", "reference-native")
+for kind, title, unit in (("frame", "frame, uncapped (mean of %s frames, %s runs each; game: largest board full, merge playing)" % (frames, rounds), "ms"),
+                          ("cpu", "CPU time, 10 s at 60 frames a second (%s runs each; game: idle board)" % rounds, "s")):
+    print()
+    print(title)
+    for name in names:
+        values = figures[(kind, name)]
+        print("  %-17s %7.3f %s   (runs: %s)" % (name, statistics.mean(values), unit, " ".join("%.3f" % v for v in values)))
+    game = statistics.mean(figures[(kind, "game")])
+    for name in names[1:]:
+        print("  ratio game / %-17s %.2f" % (name, game / statistics.mean(figures[(kind, name)])))
+EOF

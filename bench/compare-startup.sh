@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Start-up cost of the game against the bare Raylib reference: wall time of a one-frame run
-# (hyperfine) and peak resident memory (GNU time), both programs inside one Xvfb server so
-# they are measured side by side. Both are measured as they ship: published for this platform,
-# precompiled (ReadyToRun). Prints the ratios game / reference.
+# (hyperfine) and peak resident memory (GNU time), every program inside one Xvfb server so they
+# are measured side by side. The game is measured as it ships, published as a native program; the
+# reference both ways, precompiled (ReadyToRun) and native. Prints every ratio game / reference.
 #
 # usage: bench/compare-startup.sh [RUNS]     (RUNS: hyperfine runs per program, default 20)
 set -euo pipefail
@@ -11,35 +11,19 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 if [ "${1:-}" != "--inside-xvfb" ]; then
     runs=${1:-20}
-    missing=()
-    for pkg in hyperfine time xvfb xauth libgl1-mesa-dri python3; do
-        dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || missing+=("$pkg")
-    done
-    if [ ${#missing[@]} -gt 0 ]; then
-        echo "installing ${missing[*]}"
-        apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
-    fi
-    case "$(uname -m)" in
-        aarch64 | arm64) rid=linux-arm64 ;;
-        *) rid=linux-x64 ;;
-    esac
+    source bench/publish-builds.sh
+    need_packages hyperfine time xvfb xauth libgl1-mesa-dri python3 clang zlib1g-dev
     out=$(mktemp -d -t hexaglow-startup-build.XXXXXX)
     trap 'rm -rf "$out"' EXIT
-    build_log=$(mktemp)
-    for project in src/Hexaglow.Desktop/Hexaglow.Desktop.csproj bench/Reference/Hexaglow.Reference.csproj; do
-        name=$(basename "$project" .csproj)
-        dotnet publish "$project" -c Release -r "$rid" --self-contained false -o "$out/$name" -nologo >"$build_log" 2>&1 \
-            || { cat "$build_log"; exit 1; }
-    done
-    rm -f "$build_log"
+    publish_all "$out"
     xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" --inside-xvfb "$runs" "$out"
     exit
 fi
 
 runs=$2
-game="$3/Hexaglow.Desktop/hexaglow"
-reference="$3/Hexaglow.Reference/Hexaglow.Reference"
+game="$3/game/hexaglow"
+reference_r2r="$3/reference-r2r/Hexaglow.Reference"
+reference_native="$3/reference-native/Hexaglow.Reference"
 work=$(mktemp -d -t hexaglow-startup.XXXXXX)
 trap 'rm -rf "$work"' EXIT
 data="$work/data"
@@ -48,7 +32,8 @@ data="$work/data"
 hyperfine --warmup 3 --runs "$runs" --export-json "$work/times.json" \
     --prepare "rm -rf '$data'; mkdir -p '$data'" \
     --command-name game "$game --frames 1 --data-dir '$data'" \
-    --command-name reference "$reference --frames 1"
+    --command-name reference-r2r "$reference_r2r --frames 1" \
+    --command-name reference-native "$reference_native --frames 1"
 
 # Peak RSS: the largest of a few runs of each, measured on the program itself.
 peak_rss() {
@@ -63,19 +48,27 @@ peak_rss() {
     echo "$best"
 }
 game_kb=$(peak_rss "$game" --frames 1 --data-dir "$data")
-reference_kb=$(peak_rss "$reference" --frames 1)
+r2r_kb=$(peak_rss "$reference_r2r" --frames 1)
+native_kb=$(peak_rss "$reference_native" --frames 1)
 
-python3 - "$work/times.json" "$game_kb" "$reference_kb" <<'EOF'
+python3 - "$work/times.json" "$runs" "$game_kb" "$r2r_kb" "$native_kb" <<'EOF'
 import json
 import sys
 
 results = {r["command"]: r for r in json.load(open(sys.argv[1]))["results"]}
-game_kb, reference_kb = int(sys.argv[2]), int(sys.argv[3])
-game, reference = results["game"], results["reference"]
+runs = sys.argv[2]
+kb = dict(zip(["game", "reference-r2r", "reference-native"], map(int, sys.argv[3:6])))
+game = results["game"]
 print()
-print("start-up (one frame)  game %7.1f ms +- %5.1f   reference %7.1f ms +- %5.1f   ratio %.2f"
-      % (game["mean"] * 1e3, game["stddev"] * 1e3, reference["mean"] * 1e3,
-         reference["stddev"] * 1e3, game["mean"] / reference["mean"]))
-print("peak RSS              game %7.1f MiB          reference %7.1f MiB          ratio %.2f"
-      % (game_kb / 1024, reference_kb / 1024, game_kb / reference_kb if reference_kb else float("nan")))
+print("start-up, one frame (%s runs each)" % runs)
+for name in ("game", "reference-r2r", "reference-native"):
+    r = results[name]
+    print("  %-17s %7.1f ms +- %5.1f" % (name, r["mean"] * 1e3, r["stddev"] * 1e3))
+for name in ("reference-r2r", "reference-native"):
+    print("  ratio game / %-17s %.2f" % (name, game["mean"] / results[name]["mean"]))
+print("peak RSS (largest of 5 runs each)")
+for name in ("game", "reference-r2r", "reference-native"):
+    print("  %-17s %7.1f MiB" % (name, kb[name] / 1024))
+for name in ("reference-r2r", "reference-native"):
+    print("  ratio game / %-17s %.2f" % (name, kb["game"] / kb[name] if kb[name] else float("nan")))
 EOF
