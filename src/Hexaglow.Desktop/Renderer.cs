@@ -30,12 +30,13 @@ internal sealed unsafe class Renderer : IDisposable
 
     public void Draw(DrawList drawList)
     {
-        Raylib.ClearBackground(ToRaylib(drawList.clearColor));
+        var items = CollectionsMarshal.AsSpan(drawList.items);
+        // A software GL spends a fifth of a frame clearing colour and depth; an opaque backdrop hides the clear.
+        if (items.Length == 0 || !CoversWindow(in items[0])) Raylib.ClearBackground(ToRaylib(drawList.clearColor));
         // Draw in framebuffer pixels: Screen.width/height are the render size, so drop raylib's high-DPI scale.
         Rlgl.LoadIdentity();
         // A mirrored item turns its quads' winding around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
-        var items = CollectionsMarshal.AsSpan(drawList.items);
         try
         {
             for (var k = 0; k < items.Length; k++) DrawOne(in items[k]);
@@ -119,6 +120,25 @@ internal sealed unsafe class Renderer : IDisposable
         Raylib.DrawTexturePro(texture, WholeOf(texture), dest, Vector2.Zero, 0f, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The item is drawn without blending and paints every pixel of the window.</summary>
+    private bool CoversWindow(in DrawItem item)
+    {
+        if (item.kind != DrawKind.Image) return false;
+        var image = (Image)item.source;
+        var sprite = image.sprite;
+        if (sprite == null || sprite.border != Vector4.Zero || image.preserveAspect || ToRaylib(item.color).A != 255) return false;
+        if (_textures.Get(sprite).Id == 0 || !_textures.IsOpaque(sprite)) return false;
+        var canvas = item.canvas ?? _lastCanvas;
+        var m = WindowMatrixOf(in item, canvas);
+        if (m.M12 != 0f || m.M21 != 0f) return false;
+        var rect = LocalRect(item.rect);
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), m);
+        var b = Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), m);
+        // a pixel is painted when its centre lies inside the quad
+        return MathF.Min(a.X, b.X) <= 0.5f && MathF.Max(a.X, b.X) >= Screen.width - 0.5f
+            && MathF.Min(a.Y, b.Y) <= 0.5f && MathF.Max(a.Y, b.Y) >= Screen.height - 0.5f;
     }
 
     private void DrawRawImage(in DrawItem item, RawImage raw, Canvas canvas)
@@ -249,10 +269,16 @@ internal sealed unsafe class Renderer : IDisposable
 
     // ---- space ----------------------------------------------------------------------------------
 
-    private void PushItem(in DrawItem item, Canvas canvas)
+    /// <summary>From the item's y-down local space to window pixels.</summary>
+    private static Matrix3x2 WindowMatrixOf(in DrawItem item, Canvas canvas)
     {
         var s = ScaleOf(canvas);
-        var m = FlipY * item.matrix * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(Screen.width / 2f, Screen.height / 2f);
+        return FlipY * item.matrix * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(Screen.width / 2f, Screen.height / 2f);
+    }
+
+    private void PushItem(in DrawItem item, Canvas canvas)
+    {
+        var m = WindowMatrixOf(in item, canvas);
         var columns = stackalloc float[16];
         columns[0] = m.M11;
         columns[1] = m.M12;
