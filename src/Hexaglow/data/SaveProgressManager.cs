@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Hexaglow;
+
+/// <summary>The saved-games file: every field's game in progress as one JSON object, a member per shape name.
+/// The file is untrusted: one that cannot be read or parsed loads nothing and is kept aside as ".bad" before
+/// the next save replaces it; a value of the wrong kind is dropped member by member. Saving encodes on the
+/// game's thread into reused buffers and leaves the atomic write to a worker.</summary>
+public sealed class SaveProgressManager
+{
+    /// <summary>Eleven full boards of the longest numbers stay under 64 KB; a file many times that size was not
+    /// written by the game, and is not worth the time to parse.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private static readonly JsonEncodedText[] ShapeNames = EncodeShapeNames();
+    private static readonly JsonEncodedText ScoreName = JsonEncodedText.Encode("score");
+    private static readonly JsonEncodedText TopScoreName = JsonEncodedText.Encode("topScore");
+    private static readonly JsonEncodedText UndoName = JsonEncodedText.Encode("undo");
+    private static readonly JsonEncodedText HummerName = JsonEncodedText.Encode("hummer");
+    private static readonly JsonEncodedText CellsName = JsonEncodedText.Encode("cells");
+    private static readonly JsonEncodedText NextName = JsonEncodedText.Encode("next");
+    private static readonly JsonEncodedText IName = JsonEncodedText.Encode("i");
+    private static readonly JsonEncodedText JName = JsonEncodedText.Encode("j");
+    private static readonly JsonEncodedText VName = JsonEncodedText.Encode("v");
+
+    private readonly List<KeyValuePair<JsonEncodedText, SaveProgress>> _document = new((int)Shape.enumLength);
+    private readonly BackgroundFileWriter _writer = new();
+    private Utf8JsonWriter _json;
+    private bool _warnedUnwritable;
+
+    /// <summary>Writes the record of every field, in the order of the shapes; a record under any other name
+    /// is left out.</summary>
+    public void Save()
+    {
+        _document.Clear();
+        var records = GameData.gameProperties;
+        for (var shape = 0; shape < ShapeNames.Length; shape++)
+        {
+            if (records.TryGetValue(ShapeNames[shape].Value, out var record) && record != null)
+                _document.Add(new KeyValuePair<JsonEncodedText, SaveProgress>(ShapeNames[shape], record));
+        }
+        Write(_document);
+    }
+
+    /// <summary>Encodes the records as JSON text and hands it to the worker, which replaces the file atomically
+    /// (temporary file, flush, rename); an older write still waiting is superseded.</summary>
+    public void Write(List<KeyValuePair<JsonEncodedText, SaveProgress>> data)
+    {
+        Report(_writer.TakeError());
+        var buffer = _writer.BeginWrite();
+        if (_json == null) _json = new Utf8JsonWriter(buffer);
+        else _json.Reset(buffer);
+        _json.WriteStartObject();
+        foreach (var (name, record) in data)
+        {
+            _json.WriteStartObject(name);
+            _json.WriteNumber(ScoreName, record.score);
+            _json.WriteNumber(TopScoreName, record.topScore);
+            _json.WriteNumber(UndoName, record.undoLevel);
+            _json.WriteNumber(HummerName, record.hummerLevel);
+            _json.WriteStartArray(CellsName);
+            foreach (var cell in record.cells)
+            {
+                _json.WriteStartObject();
+                _json.WriteNumber(IName, cell.i);
+                _json.WriteNumber(JName, cell.j);
+                _json.WriteNumber(VName, cell.value);
+                _json.WriteEndObject();
+            }
+            _json.WriteEndArray();
+            _json.WriteStartArray(NextName);
+            foreach (var value in record.nextCells) _json.WriteNumberValue(value);
+            _json.WriteEndArray();
+            _json.WriteEndObject();
+        }
+        _json.WriteEndObject();
+        _json.Flush();
+        _writer.EndWrite(GameConfig.path, buffer);
+    }
+
+    /// <summary>Returns once the last save has reached the disk (or failed, which is logged). Quitting waits
+    /// here: the process may end right after.</summary>
+    public void WaitForWrite() => Report(_writer.WaitForWrite());
+
+    /// <summary>Adds a record per top-level member of the file to the store, a later member of the same name
+    /// replacing an earlier one. A missing file loads nothing; one that cannot be read or parsed loads
+    /// nothing and is kept aside.</summary>
+    public void Decode(string pathToDecode)
+    {
+        if (Directory.Exists(pathToDecode))
+        {
+            SetAside(pathToDecode, "a folder stands in its place");
+            return;
+        }
+        if (!File.Exists(pathToDecode)) return;
+        var loaded = new Dictionary<string, SaveProgress>();
+        try
+        {
+            Parse(Read(pathToDecode), loaded);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(pathToDecode, e.Message);
+            return;
+        }
+        foreach (var (key, record) in loaded) GameData.gameProperties[key] = record;
+    }
+
+    /// <summary>The whole content of a file, as UTF-8 bytes; larger than <see cref="MaxFileBytes"/> fails.
+    /// Reads at most one byte past the limit, so a file that never ends cannot hold up the start.</summary>
+    public static byte[] Read(string pathToRead)
+    {
+        using var stream = new FileStream(pathToRead, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var bytes = new byte[stream.CanSeek ? Math.Min(stream.Length, MaxFileBytes + 1L) : MaxFileBytes + 1];
+        var count = 0;
+        int read;
+        while (count < bytes.Length && (read = stream.Read(bytes, count, bytes.Length - count)) > 0) count += read;
+        // a file that grew since its length was read: look for one byte more
+        if (count == bytes.Length && count <= MaxFileBytes && stream.ReadByte() >= 0) count = MaxFileBytes + 1;
+        if (count > MaxFileBytes) throw new InvalidDataException("larger than " + MaxFileBytes + " bytes");
+        return count == bytes.Length ? bytes : bytes[..count];
+    }
+
+    /// <summary>Writes the tutorial's saved game, atomically; a failure is logged and the start goes on.</summary>
+    public void SaveTutorial(string tutorial, string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, tutorial);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Cannot write the tutorial's game to " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Fills <paramref name="loaded"/> from a whole document; throws <see cref="JsonException"/> when it
+    /// is not valid UTF-8 JSON with an object at the top.</summary>
+    internal static void Parse(ReadOnlySpan<byte> text, Dictionary<string, SaveProgress> loaded)
+    {
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        // checked whole, so that text inside a skipped value is held to the same rule as the rest
+        if (!Utf8.IsValid(text)) throw new JsonException("not valid UTF-8");
+        var reader = new Utf8JsonReader(text);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the top level is not an object");
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString();
+            var thisGame = new SaveProgress();
+            loaded[key] = thisGame;
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.StartObject) ParseField(ref reader, thisGame);
+            else reader.Skip();
+        }
+        // trailing text after the object fails here
+        while (reader.Read()) { }
+    }
+
+    /// <summary>Fills a record from a field object; the reader stands on its start and ends on its end.</summary>
+    public static void ParseField(ref Utf8JsonReader field, SaveProgress thisGame)
+    {
+        while (field.Read() && field.TokenType == JsonTokenType.PropertyName)
+        {
+            if (field.ValueTextEquals("score"u8)) { field.Read(); TryParseInt(ref field, out thisGame.score); }
+            else if (field.ValueTextEquals("topScore"u8)) { field.Read(); TryParseInt(ref field, out thisGame.topScore); }
+            else if (field.ValueTextEquals("undo"u8)) { field.Read(); TryParseInt(ref field, out thisGame.undoLevel); }
+            else if (field.ValueTextEquals("hummer"u8)) { field.Read(); TryParseInt(ref field, out thisGame.hummerLevel); }
+            else if (field.ValueTextEquals("cells"u8)) { field.Read(); thisGame.cells = ParseCell(ref field); }
+            else if (field.ValueTextEquals("next"u8)) { field.Read(); thisGame.nextCells = ParseNextCells(ref field); }
+            else field.Skip();
+        }
+    }
+
+    /// <summary>The cells of a "cells" value: one per object element, members "i", "j" and "v" (0 when
+    /// missing or unusable); other elements are skipped. Not an array gives no cells.</summary>
+    public static List<CellProperties> ParseCell(ref Utf8JsonReader cells)
+    {
+        var list = new List<CellProperties>();
+        if (cells.TokenType != JsonTokenType.StartArray)
+        {
+            cells.Skip();
+            return list;
+        }
+        while (cells.Read() && cells.TokenType != JsonTokenType.EndArray)
+        {
+            if (cells.TokenType != JsonTokenType.StartObject)
+            {
+                cells.Skip();
+                continue;
+            }
+            int i = 0, j = 0, v = 0;
+            while (cells.Read() && cells.TokenType == JsonTokenType.PropertyName)
+            {
+                if (cells.ValueTextEquals("i"u8)) { cells.Read(); TryParseInt(ref cells, out i); }
+                else if (cells.ValueTextEquals("j"u8)) { cells.Read(); TryParseInt(ref cells, out j); }
+                else if (cells.ValueTextEquals("v"u8)) { cells.Read(); TryParseInt(ref cells, out v); }
+                else cells.Skip();
+            }
+            list.Add(new CellProperties(i, j, v));
+        }
+        return list;
+    }
+
+    /// <summary>The values of a "next" value that read as integers, in order; not an array gives none.</summary>
+    public static List<int> ParseNextCells(ref Utf8JsonReader next)
+    {
+        var list = new List<int>();
+        if (next.TokenType != JsonTokenType.StartArray)
+        {
+            next.Skip();
+            return list;
+        }
+        while (next.Read() && next.TokenType != JsonTokenType.EndArray)
+        {
+            if (TryParseInt(ref next, out var value)) list.Add(value);
+        }
+        return list;
+    }
+
+    /// <summary>Reads the value the reader stands on as its text form parsed as a 32-bit integer: a number as
+    /// the text of its double-precision value (3.0 and 1e3 are taken, 12.5 is not), a string as itself.
+    /// Anything else fails, and is skipped whole. A failure gives 0.</summary>
+    private static bool TryParseInt(ref Utf8JsonReader reader, out int value)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Number:
+                if (reader.TryGetInt32(out value)) return true;
+                Span<char> digits = stackalloc char[32];
+                if (reader.TryGetDouble(out var number) && number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture))
+                    return int.TryParse(digits[..length], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+                value = 0;
+                return false;
+            case JsonTokenType.String:
+                if (!reader.ValueIsEscaped) return int.TryParse(reader.ValueSpan, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+                return int.TryParse(reader.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            default:
+                reader.Skip();
+                value = 0;
+                return false;
+        }
+    }
+
+    private void Report(Exception writeError)
+    {
+        if (writeError == null || _warnedUnwritable) return;
+        _warnedUnwritable = true;
+        Debug.LogWarning("Cannot write saved games to " + GameConfig.path + ": " + writeError.Message + "; playing on without saving them");
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        var bad = path + ".bad";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, bad);
+            else File.Move(path, bad, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bad = "(could not be moved: " + e.Message + ")";
+        }
+        Debug.LogWarning("Unreadable saved games " + path + " (" + reason + "); starting without them, bad file kept as " + bad);
+    }
+
+    private static JsonEncodedText[] EncodeShapeNames()
+    {
+        var names = new JsonEncodedText[(int)Shape.enumLength];
+        for (var shape = 0; shape < names.Length; shape++) names[shape] = JsonEncodedText.Encode(((Shape)shape).ToString());
+        return names;
+    }
+}
