@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Hexaglow.Bench;
 
 /// <summary>`dotnet run -c Release -- startup` prints start-up figures, `-- soak` runs the bot's long soak, `-- garbage`
-/// profiles allocations per frame; anything else goes to BenchmarkDotNet
+/// profiles allocations per frame, `-- fuzz` reads generated saved-games files, `crash-refs`/`crash-loop` serve
+/// bench/crash-save.sh; anything else goes to BenchmarkDotNet
 /// (for example `-- --filter *Frame*`).</summary>
 public static class Program
 {
@@ -12,6 +13,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupFigures.Run();
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args);
         if (args.Length > 0 && args[0] == "garbage") return GarbageProfile.Run(args);
+        if (args.Length > 0 && args[0] == "fuzz") return SaveFuzz.Run(args);
+        if (args.Length > 0 && args[0] is "crash-refs" or "crash-loop") return CrashSave.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
