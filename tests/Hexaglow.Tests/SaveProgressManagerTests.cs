@@ -154,6 +154,19 @@ public sealed class SaveProgressManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_never_ends_is_read_only_to_the_limit_and_kept_aside()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.CreateSymbolicLink(SavedGames, "/dev/zero");
+
+        _manager.Decode(SavedGames);
+
+        Assert.Empty(GameData.gameProperties);
+        Assert.Contains("larger than " + SaveProgressManager.MaxFileBytes + " bytes", Assert.Single(Warnings()));
+        Assert.Equal("/dev/zero", new FileInfo(SavedGames + ".bad").LinkTarget);
+    }
+
+    [Fact]
     public void A_missing_file_loads_nothing_and_says_nothing()
     {
         _manager.Decode(SavedGames);

@@ -109,18 +109,22 @@ public sealed class SaveProgressManager
     }
 
     /// <summary>The whole content of a file, as UTF-8 bytes; larger than <see cref="MaxFileBytes"/> fails.
-    /// Reads at most one byte past the limit, so a file that never ends cannot hold up the start.</summary>
+    /// Reads at most one byte past the limit whatever length the file claims, so one that never ends (a
+    /// device, a link to one) cannot hold up the start.</summary>
     public static byte[] Read(string pathToRead)
     {
         using var stream = new FileStream(pathToRead, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var bytes = new byte[stream.CanSeek ? Math.Min(stream.Length, MaxFileBytes + 1L) : MaxFileBytes + 1];
+        const int limit = MaxFileBytes + 1;
+        var bytes = new byte[stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit) : 4096];
         var count = 0;
         int read;
-        while (count < bytes.Length && (read = stream.Read(bytes, count, bytes.Length - count)) > 0) count += read;
-        // a file that grew since its length was read: look for one byte more
-        if (count == bytes.Length && count <= MaxFileBytes && stream.ReadByte() >= 0) count = MaxFileBytes + 1;
-        if (count > MaxFileBytes) throw new InvalidDataException("larger than " + MaxFileBytes + " bytes");
-        return count == bytes.Length ? bytes : bytes[..count];
+        while ((read = stream.Read(bytes, count, bytes.Length - count)) > 0)
+        {
+            count += read;
+            if (count > MaxFileBytes) throw new InvalidDataException("larger than " + MaxFileBytes + " bytes");
+            if (count == bytes.Length) Array.Resize(ref bytes, Math.Min(bytes.Length * 2, limit));
+        }
+        return bytes[..count];
     }
 
     /// <summary>Writes the tutorial's saved game, atomically; a failure is logged and the start goes on.</summary>
