@@ -9,8 +9,7 @@ internal static class CrashSave
     {
         if (args.Length != 2) return Usage();
         var folder = Path.GetFullPath(args[1]);
-        Debug.console = null;
-        Application.UseDataFolder(folder);
+        World.Create(new WorldOptions { identity = GameIdentity.Hexaglow, console = null, dataFolder = folder });
         var states = new[] { FullBoards(1), FullBoards(2) };
         var manager = new SaveProgressManager();
         switch (args[0])

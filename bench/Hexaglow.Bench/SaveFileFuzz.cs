@@ -69,7 +69,7 @@ internal static class SaveFileFuzz
         var wasFolder = Directory.Exists(path);
         var before = wasFolder || !File.Exists(path) ? null : File.ReadAllBytes(path);
         var expected = wasFolder ? null : Reference(before);
-        var world = World.Create();
+        var world = World.Create(new WorldOptions { identity = GameIdentity.Hexaglow, console = null, dataFolder = folder });
         GameData.gameProperties = new Dictionary<string, SaveProgress>();
         var manager = new SaveProgressManager();
         try

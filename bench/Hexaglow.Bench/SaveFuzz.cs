@@ -11,8 +11,7 @@ internal static class SaveFuzz
         var count = args.Length > 1 ? int.Parse(args[1]) : 100_000;
         var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
         var folder = Directory.CreateTempSubdirectory("hexaglow-fuzz-").FullName;
-        Debug.console = null;
-        Application.UseDataFolder(folder);
+        World.Create(new WorldOptions { identity = GameIdentity.Hexaglow, console = null, dataFolder = folder });
         var cases = new Dictionary<SaveFileFuzz.Kind, (int all, int setAside)>();
         var failures = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -29,6 +29,7 @@ public sealed class RunStateLeakTests
         [typeof(Lock)] = "a lock guards state, it holds none",
         [typeof(JsonSerializerContext)] = "generated serialisation metadata, the same in every run",
         [typeof(JsonSerializerOptions)] = "the generated context's settings, fixed once made",
+        [typeof(JsonEncodedText)] = "an encoded name, never changed once made",
     };
 
     [Fact]

@@ -14,18 +14,13 @@ public sealed class SaveProgressManagerTests : IDisposable
 
     public SaveProgressManagerTests()
     {
-        Debug.console = null;
-        _world = World.Create();
-        Application.UseDataFolder(_folder);
-        GameData.ResetStatics();
+        _world = World.Create(new WorldOptions { identity = GameIdentity.Hexaglow, console = null, dataFolder = _folder });
     }
 
     public void Dispose()
     {
         _manager.WaitForWrite();
-        GameData.ResetStatics();
-        PlayerPrefs.Load(null);
-        Debug.CloseFile();
+        PlayerPrefs.WaitForWrite();
         Directory.Delete(_folder, true);
     }
 

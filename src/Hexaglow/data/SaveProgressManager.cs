@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -14,7 +15,7 @@ public sealed class SaveProgressManager
     /// written by the game, and is not worth the time to parse.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly JsonEncodedText[] ShapeNames = EncodeShapeNames();
+    private static readonly ImmutableArray<JsonEncodedText> ShapeNames = EncodeShapeNames();
     private static readonly JsonEncodedText ScoreName = JsonEncodedText.Encode("score");
     private static readonly JsonEncodedText TopScoreName = JsonEncodedText.Encode("topScore");
     private static readonly JsonEncodedText UndoName = JsonEncodedText.Encode("undo");
@@ -269,10 +270,10 @@ public sealed class SaveProgressManager
         Debug.LogWarning("Unreadable saved games " + path + " (" + reason + "); starting without them, bad file kept as " + bad);
     }
 
-    private static JsonEncodedText[] EncodeShapeNames()
+    private static ImmutableArray<JsonEncodedText> EncodeShapeNames()
     {
-        var names = new JsonEncodedText[(int)Shape.enumLength];
-        for (var shape = 0; shape < names.Length; shape++) names[shape] = JsonEncodedText.Encode(((Shape)shape).ToString());
-        return names;
+        var names = ImmutableArray.CreateBuilder<JsonEncodedText>((int)Shape.enumLength);
+        for (var shape = 0; shape < (int)Shape.enumLength; shape++) names.Add(JsonEncodedText.Encode(((Shape)shape).ToString()));
+        return names.MoveToImmutable();
     }
 }
