@@ -32,7 +32,7 @@ public static class BoardInvariants
             if (cell == null && alpha < 1f) return "the empty tile at (" + i + ", " + j + ") is hidden (alpha " + alpha + ")";
         }
         if (onGrid != board.cellsOnField) return "cellsOnField is " + board.cellsOnField + " but " + onGrid + " cells stand on the board";
-        var views = onGrid + board.nextCells.Count + board.cellsToSpawn.Count + Pool.cells.Count;
+        var views = onGrid + board.nextCells.Count + board.cellsToSpawn.Count + board.cellsClearing + Pool.cells.Count;
         if (views != Pool.size) return views + " of the " + Pool.size + " cell views are accounted for";
         return null;
     }

@@ -2,11 +2,16 @@ namespace Hexaglow;
 
 /// <summary>The built-in bot. It plays through the same two taps a player makes (a cell, then a ground tile),
 /// waits while the board is busy, completes a group whenever a move can (the largest group first) and
-/// otherwise makes a random reachable move. It thinks with the board's own grid rules, so it allocates nothing.</summary>
+/// otherwise makes a random reachable move. Now and then, when it can pay, it buys an undo or (on a board more
+/// than half full) a hammer from the bar, and after a game over it takes the second chance while one is offered.
+/// It thinks with the board's own grid rules, so it allocates nothing.</summary>
 public sealed class AutoPlayer : Component
 {
     /// <summary>Game time between two taps, so a game in the window can be watched.</summary>
     public float thinkTime = 0.2f;
+
+    /// <summary>Chance, at each move it is about to plan, that it buys a bonus instead when it can pay for one.</summary>
+    public float bonusChance = 0.03f;
 
     public GameScene scene;
 
@@ -16,13 +21,22 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (Time.time < _nextActionTime) return;
-        if (scene.interimFlow != null && scene.interimFlow.isGameOver)
+        var flow = scene.interimFlow;
+        if (flow != null && flow.isGameOver)
         {
-            if (scene.interimFlow.restartButton.activeInHierarchy) Tap(scene.interimFlow.restartButton);
+            if (flow.secondChanceButton.activeInHierarchy)
+            {
+                Tap(flow.secondChanceButton);
+                scene.stats.secondChances++;
+            }
+            else if (flow.restartButton.activeInHierarchy)
+            {
+                Tap(flow.restartButton);
+            }
             return;
         }
         var board = GameController.instance;
-        if (board == null || board.cells == null || board.turnInProgress || board.isMoving || board.isCombining || board.isSpawning) return;
+        if (board == null || board.cells == null || !board.isQuiet || scene.commandHandler.hammerPending) return;
         if (_pendingTarget != null)
         {
             var target = _pendingTarget;
@@ -31,11 +45,30 @@ public sealed class AutoPlayer : Component
             scene.stats.moves++;
             return;
         }
+        if (bonusChance > 0f && RandomSource.value < bonusChance && BuyBonus(board)) return;
         if (Plan(board, out var source, out var tile))
         {
             _pendingTarget = tile;
             Tap(source.gameObject);
         }
+    }
+
+    /// <summary>Taps the hammer on a board more than half full, else the undo, when the coins cover it.</summary>
+    private bool BuyBonus(GameController board)
+    {
+        if (board.cellsOnField * 2 > board.fieldCells && GameData.coins >= GameData.HummerPrice)
+        {
+            Tap(scene.hammerButton);
+            scene.stats.hammers++;
+            return true;
+        }
+        if (board.commands.Count > 0 && GameData.coins >= GameData.UndoPrice)
+        {
+            Tap(scene.undoButton);
+            scene.stats.undos++;
+            return true;
+        }
+        return false;
     }
 
     private void Tap(GameObject target)

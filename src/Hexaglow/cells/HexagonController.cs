@@ -161,9 +161,7 @@ public sealed class HexagonController : Component
         onSpawnTweenScale.OnFinished -= _onStopAnim;
         if (!isClear) return;
         isClear = false;
-        var board = GameController.instance;
-        board.PasteToPool(this);
-        board.TransparentBackCell(i, j, 255);
+        GameController.instance.OnClearedCellGone(this);
     }
 
     /// <summary>The travelling look with <paramref name="txtcol"/> set: the hexagon at alpha

@@ -22,4 +22,12 @@ public sealed class UndoTurnCommand : Command
         var slot = 0;
         foreach (var cell in nextField) nextCellsValues[slot++] = cell.CellValue;
     }
+
+    /// <summary>Puts the board and the row of next cells back as they were.</summary>
+    public override void Execute()
+    {
+        var board = GameController.instance;
+        board.UndoField(currentCellsValues);
+        board.UndoNextField(nextCellsValues);
+    }
 }

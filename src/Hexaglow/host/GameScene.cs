@@ -15,5 +15,8 @@ public sealed class GameScene
     public Field fields;
     public GameManager gameManager;
     public InterimFlow interimFlow;
+    public CommandHandler commandHandler;
+    public GameObject undoButton;
+    public GameObject hammerButton;
     public readonly GameStats stats = new();
 }

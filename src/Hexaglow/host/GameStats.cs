@@ -5,4 +5,9 @@ public sealed class GameStats
 {
     public int moves;
     public int games;
+
+    /// <summary>Bonuses the bot bought and second chances it took.</summary>
+    public int undos;
+    public int hammers;
+    public int secondChances;
 }

@@ -2,11 +2,13 @@ namespace Hexaglow;
 
 /// <summary>What the board shows when a move is refused: a red outline on the target, a bar from the cell to it
 /// and a faint red wash over the board. The first two live in the board holder, so they share its scale, between
-/// the ground tiles and the cells: the bar passes under the cells in its way rather than over their numbers.</summary>
+/// the ground tiles and the cells: the bar passes under the cells in its way rather than over their numbers. Also
+/// the hammer's cover: a cold flash over the board that takes every tap while it shows.</summary>
 internal static class FeedbackBuilder
 {
     private static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
     private const float BarWidth = 5f;
+    private static readonly Color HammerFlash = new(0.78f, 0.88f, 1f, 0.55f);
 
     public static void Build(GameScene scene, GameController board)
     {
@@ -42,7 +44,20 @@ internal static class FeedbackBuilder
         wash.SetActive(false);
         board.blockedImage = wash;
 
+        board.lockedImage = BuildCover(scene.boardArea);
+
         // explosions are placed in the board holder too, above the cells
         board.holder = GameObject.CreateUI("EffectsHolder", holder).transform;
+    }
+
+    private static GameObject BuildCover(RectTransform boardArea)
+    {
+        var cover = GameObject.CreateUI("LockedImage", boardArea);
+        ((RectTransform)cover.transform).Stretch();
+        // clear itself, so the whole square takes taps; the round flash is a picture on it
+        cover.AddComponent<Image>().color = Color.clear;
+        var flash = Ui.Picture(cover.transform, "HammerFlash", Art.Glow, BoardBuilder.AreaSize, HammerFlash);
+        cover.SetActive(false);
+        return cover;
     }
 }

@@ -10,6 +10,8 @@ internal static class HudBuilder
     private static readonly Vector2 NextCardPosition = new(-390f, 720f);
     private static readonly Vector2 NextCardSize = new(220f, 330f);
     private static readonly Vector2 InGameButtonsPosition = new(0f, -760f);
+    private static readonly Vector2 BonusButtonSize = new(230f, 190f);
+    private const float BonusButtonSpacing = 300f;
 
     /// <summary>Next cells are drawn at this holder scale whatever the field, so the card looks the same on every board.</summary>
     private const float NextHolderScale = 3.2f;
@@ -59,7 +61,23 @@ internal static class HudBuilder
         barRect.anchoredPosition = InGameButtonsPosition;
         barRect.sizeDelta = new Vector2(1000f, 220f);
         scene.gameController.inGameButtons = bar.AddComponent<CanvasGroup>();
+        var handler = bar.AddComponent<CommandHandler>();
+        scene.commandHandler = handler;
+        scene.undoButton = BonusButton(bar.transform, "UndoButton", "UNDO", Art.UndoIcon, -BonusButtonSpacing / 2f, handler.UndoTurn);
+        scene.hammerButton = BonusButton(bar.transform, "HammerButton", "HAMMER", Art.HammerIcon, BonusButtonSpacing / 2f, handler.Clear);
         scene.gameController.nextCellScale = new Vector3(0.75f, 0.75f, 0.75f);
+    }
+
+    /// <summary>A bonus card: its icon over its name; a tap starts the purchase.</summary>
+    private static GameObject BonusButton(Transform bar, string name, string caption, Sprite icon, float x, Action onClick)
+    {
+        var card = Ui.Card(bar, name, new Vector2(x, 0f), BonusButtonSize, Palette.PanelFill);
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<Button>().onClick += onClick;
+        var picture = Ui.Picture(card.transform, name + "Icon", icon, new Vector2(96f, 96f), Palette.Accent);
+        ((RectTransform)picture.transform).anchoredPosition = new Vector2(0f, 22f);
+        Ui.Label(card.transform, name + "Label", caption, new Vector2(0f, -58f), 32, Palette.TextDim, BonusButtonSize.X - 20f);
+        return card.gameObject;
     }
 
     private static void Glow(Text text)
