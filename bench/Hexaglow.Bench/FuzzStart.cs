@@ -1,0 +1,68 @@
+namespace Hexaglow.Bench;
+
+/// <summary>Starts the game's board on what a fuzzed saved-games file loaded: every field continued from its record
+/// as the start does (or begun new where the file holds none), and checked with <see cref="BoardInvariants"/>. One
+/// scene serves the whole run, so a start costs a board set-up rather than a scene.</summary>
+internal sealed class FuzzStart : IDisposable
+{
+    private readonly HeadlessGame _game;
+    private readonly FieldType[] _fields;
+
+    public FuzzStart()
+    {
+        _game = new HeadlessGame(seed: 1);
+        _game.Step();
+        _fields = _game.scene.fields.fields;
+    }
+
+    /// <summary>Continues every field from <see cref="GameData.gameProperties"/>; the first broken rule or escaped
+    /// exception, or null.</summary>
+    public string StartEveryField()
+    {
+        var board = _game.scene.gameController;
+        var manager = _game.scene.gameManager;
+        foreach (var field in _fields)
+        {
+            Abandon();
+            manager.countToSpawn = field.cellsToSpawn;
+            manager.countToClear = field.cellsToSpawn;
+            manager.SetUpField(field);
+            manager.state = State.IN_GAME;
+            try
+            {
+                if (GameData.gameProperties.ContainsKey(manager.key))
+                {
+                    board.InGameContinue(manager.key);
+                }
+                else
+                {
+                    GameData.gameProperties[manager.key] = new SaveProgress();
+                    board.InNewGame();
+                }
+            }
+            catch (Exception e)
+            {
+                return field.shape + ": starting threw " + e.GetType().Name + ": " + e.Message;
+            }
+            var broken = BoardInvariants.Check(board);
+            if (broken != null) return field.shape + ": " + broken;
+        }
+        Abandon();
+        return null;
+    }
+
+    /// <summary>Drops the game under way: its spawning and the flow's game-over steps never run, and the board goes
+    /// back to the pools.</summary>
+    private void Abandon()
+    {
+        var board = _game.scene.gameController;
+        board.StopAllCoroutines();
+        board.isSpawning = false;
+        board.inGameButtons.interactable = true;
+        _game.scene.interimFlow.StopAllCoroutines();
+        _game.scene.interimFlow.CancelInvoke();
+        board.Exit();
+    }
+
+    public void Dispose() => _game.Dispose();
+}
