@@ -57,8 +57,10 @@ internal static class Soak
         var board = game.scene.gameController;
         var flow = game.scene.interimFlow;
         var rebuilds = 0;
-        // without coins to spend the bot leaves the bonuses alone, so the same seeds play the same games
-        game.scene.gameManager.GetComponent<AutoPlayer>().bonusChance = bonuses ? BonusChance : 0f;
+        // without bonuses the bot buys nothing and takes no second chance, so the same seeds play the same games
+        var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
+        bot.bonusChance = bonuses ? BonusChance : 0f;
+        bot.takesSecondChance = bonuses;
         var games = new List<(int length, int score)>();
         var failures = 0;
         var checkedMove = 0;

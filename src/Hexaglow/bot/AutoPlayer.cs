@@ -13,6 +13,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Chance, at each move it is about to plan, that it buys a bonus instead when it can pay for one.</summary>
     public float bonusChance = 0.03f;
 
+    /// <summary>Whether it takes the game-over card's second chance while one is offered, rather than a new game.</summary>
+    public bool takesSecondChance = true;
+
     public GameScene scene;
 
     private float _nextActionTime;
@@ -24,7 +27,7 @@ public sealed class AutoPlayer : Component
         var flow = scene.interimFlow;
         if (flow != null && flow.isGameOver)
         {
-            if (flow.secondChanceButton.activeInHierarchy)
+            if (takesSecondChance && flow.secondChanceButton.activeInHierarchy)
             {
                 Tap(flow.secondChanceButton);
                 scene.stats.secondChances++;
