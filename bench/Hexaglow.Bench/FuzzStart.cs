@@ -1,16 +1,16 @@
 namespace Hexaglow.Bench;
 
-/// <summary>Starts the game's board on what a fuzzed saved-games file loaded: every field continued from its record
-/// as the start does (or begun new where the file holds none), and checked with <see cref="BoardInvariants"/>. One
-/// scene serves the whole run, so a start costs a board set-up rather than a scene.</summary>
+/// <summary>Starts the game on a data folder holding a fuzzed saved-games file: the scene loads the file as at every
+/// start, then every field is continued from its record (or begun new where the file holds none) and checked with
+/// <see cref="BoardInvariants"/>. Each file gets a scene of its own, since a world's run state is its own.</summary>
 internal sealed class FuzzStart : IDisposable
 {
     private readonly HeadlessGame _game;
     private readonly FieldType[] _fields;
 
-    public FuzzStart()
+    public FuzzStart(string folder)
     {
-        _game = new HeadlessGame(seed: 1);
+        _game = new HeadlessGame(dataDir: folder, seed: 1);
         _game.Step();
         _fields = _game.scene.fields.fields;
     }
