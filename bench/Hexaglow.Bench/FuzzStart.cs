@@ -62,6 +62,8 @@ internal sealed class FuzzStart : IDisposable
         _game.scene.interimFlow.StopAllCoroutines();
         _game.scene.interimFlow.CancelInvoke();
         board.Exit();
+        // the world drops stopped steps in its frame: without one they pile up over a long run
+        _game.Step();
     }
 
     public void Dispose() => _game.Dispose();
