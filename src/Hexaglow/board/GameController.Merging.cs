@@ -140,6 +140,7 @@ public sealed partial class GameController
         else
         {
             centre.CellValue = value + 1;
+            if (GameManager.instance.state == State.TUTORIAL) PassedTutorial();
             StartCoroutine(CombiningCells(centre.i, centre.j));
             if (isCombining) GameData.ComboCounter = GameData.ComboCounter + 1;
         }

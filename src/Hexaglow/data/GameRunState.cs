@@ -20,6 +20,9 @@ internal sealed class GameRunState
     public SoundManager.OnValueChange onSoundsChange;
     public SoundManager.OnValueChange onMusicChange;
 
+    public List<FieldType> modeFields = new();
+    public Action<FieldType> onFieldChosen;
+
     public Queue<GameObject> idleTiles = new();
     public Queue<GameObject> idleCells = new();
 

@@ -43,6 +43,12 @@ public sealed class GameManager : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>Raised when play is to begin, as after the tutorial; the flow starts it.</summary>
+    public event Action onPlay;
+
+    /// <summary>Play begins on the current field.</summary>
+    public void Play() => onPlay?.Invoke();
+
     /// <summary>The board is full: the game is over.</summary>
     public void GameOver() => onGameOver?.Invoke();
 

@@ -18,5 +18,8 @@ public sealed class GameScene
     public CommandHandler commandHandler;
     public GameObject undoButton;
     public GameObject hammerButton;
+    public InterimTutorial interimTutorial;
+    public ModeMenu modeMenu;
+    public GameObject modeMenuOpener;
     public readonly GameStats stats = new();
 }

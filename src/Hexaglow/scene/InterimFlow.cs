@@ -23,11 +23,14 @@ public sealed class InterimFlow : Component
 
     public bool isGameOver { get; private set; }
 
+    public InterimTutorial tutorial;
+
     protected override void Start()
     {
         GameManager.instance.onGameOver += OnGameOver;
         saveManager = new SaveProgressManager();
         saveManager.Decode(GameConfig.path);
+        ModeController.onFieldChosen += OnFieldChosen;
         StartGame();
     }
 
@@ -107,6 +110,18 @@ public sealed class InterimFlow : Component
         finalScore.text = NumberStrings.Get(GameData.Score);
         secondChanceButton.SetActive(GameData.continueCounter < GameConfig.continueForAdsCount);
         overlay.SetActive(true);
+    }
+
+    /// <summary>A field picked in the menu: the board is left and the field played, with the tutorial while it is due.</summary>
+    private void OnFieldChosen(FieldType field)
+    {
+        CancelInvoke(ShowCard);
+        overlay.SetActive(false);
+        isGameOver = false;
+        SaveGame();
+        GameController.instance.Exit();
+        shape = field.shape;
+        if (!InterimTutorial.isDue || !tutorial.Begin()) StartGame();
     }
 
     /// <summary>The card's new-game button: empties the field's record, clears the board and starts again.</summary>

@@ -26,6 +26,13 @@ public static class SceneBuilder
             scene.interimFlow.scene = scene;
             scene.interimFlow.shape = options.field;
             scene.interimFlow.overlay = GameOverCardBuilder.Build(root.transform, scene.interimFlow);
+            TutorialMarkerBuilder.Build(scene, scene.gameController);
+            scene.interimTutorial = managers.AddComponent<InterimTutorial>();
+            scene.interimTutorial.scene = scene;
+            scene.interimFlow.tutorial = scene.interimTutorial;
+            // on an object that is always active, so the list of fields is ready before the menu first shows
+            managers.AddComponent<ModeController>().fields = scene.fields;
+            scene.modeMenu = ModeMenuBuilder.Build(root.transform, scene, scene.hud.transform);
             if (options.autoplay) managers.AddComponent<AutoPlayer>().scene = scene;
         }
         finally

@@ -1,0 +1,15 @@
+namespace Hexaglow;
+
+/// <summary>The price label for opening a new field.</summary>
+public sealed class NewFieldPriceText : Component
+{
+    public Text price;
+
+    private readonly int _price = GameConfig.openNewFieldPrice;
+
+    protected override void OnEnable()
+    {
+        price = GetComponent<Text>();
+        price.text = _price + "  ?";
+    }
+}

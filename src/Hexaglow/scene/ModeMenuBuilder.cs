@@ -1,0 +1,92 @@
+namespace Hexaglow;
+
+/// <summary>The panel of fields over a dimmed game: a title, a card per field in two columns (its picture in a
+/// value colour, its name, its top score and whether a game is under way) and a back button; and, until the
+/// main screen exists, the button on the heads-up display that opens it.</summary>
+internal static class ModeMenuBuilder
+{
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.86f);
+    private static readonly Color CardFill = new(0.1f, 0.125f, 0.23f, 0.92f);
+
+    private static readonly Vector2 TitlePosition = new(0f, 820f);
+    private static readonly Vector2 SubtitlePosition = new(0f, 738f);
+
+    private static readonly Vector2 CardSize = new(500f, 222f);
+    private const float ColumnX = 262f;
+    private const float FirstRowY = 585f;
+    private const float RowStep = 240f;
+
+    private static readonly Vector2 PictureCentre = new(-128f, 0f);
+    private static readonly Vector2 PictureSize = new(196f, 176f);
+    private const float PictureGlowSize = 300f;
+    private const float PictureGlowAlpha = 0.22f;
+    private const float TextColumnX = 112f;
+    private const float TextColumnWidth = 256f;
+
+    private static readonly Vector2 BackPosition = new(0f, -850f);
+    private static readonly Vector2 BackSize = new(360f, 108f);
+
+    private static readonly Vector2 OpenerPosition = new(355f, 680f);
+    private static readonly Vector2 OpenerSize = new(240f, 86f);
+
+    public static ModeMenu Build(Transform canvas, GameScene scene, Transform hud)
+    {
+        var root = GameObject.CreateUI("ModeMenu", canvas);
+        ((RectTransform)root.transform).Stretch();
+        // the dim takes every tap, so the board under the panel cannot be played
+        root.AddComponent<Image>().color = Dim;
+
+        var title = Ui.Label(root.transform, "ModeTitle", "CHOOSE A FIELD", TitlePosition, 76, Palette.TextBright, 900f);
+        var glow = title.gameObject.AddComponent<Shadow>();
+        glow.effectColor = new Color(0.35f, 0.55f, 1f, 0.4f);
+        glow.effectDistance = new Vector2(0f, -5f);
+        Ui.Label(root.transform, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
+
+        var grid = Ui.Node(root.transform, "ModeCards", new Vector2(1080f, 1500f));
+        var cards = grid.gameObject.AddComponent<CanvasGroup>();
+        var fields = scene.fields.fields;
+        for (var k = 0; k < fields.Length; k++) Card(grid, fields[k], k, fields.Length);
+
+        var menu = root.AddComponent<ModeMenu>();
+        menu.cards = cards;
+        Ui.TextButton(root.transform, "ModeBack", "BACK", BackPosition, BackSize, Palette.PanelFill, Palette.TextBright, menu.Hide);
+        root.SetActive(false);
+
+        scene.modeMenuOpener = Ui.TextButton(hud, "ModeMenuOpener", "FIELDS", OpenerPosition, OpenerSize, Palette.PanelFill, Palette.Accent, menu.Show).gameObject;
+        return menu;
+    }
+
+    /// <summary>Card <paramref name="k"/> of <paramref name="count"/>: two a row, a last one alone in the middle.</summary>
+    private static void Card(Transform grid, FieldType field, int k, int count)
+    {
+        var alone = k == count - 1 && count % 2 == 1;
+        var x = alone ? 0f : (k % 2 == 0 ? -ColumnX : ColumnX);
+        var y = FirstRowY - (k / 2) * RowStep;
+        var card = Ui.Card(grid, "Mode" + field.shape, new Vector2(x, y), CardSize, CardFill);
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<Button>();
+        card.gameObject.AddComponent<ModeButton>().thisShape = field.shape;
+
+        // each card lit in its own value colour, in the order of the values
+        var tint = Palette.ValueColors[k % Palette.ValueColors.Length];
+        var halo = Ui.Picture(card.transform, "ModeGlow", Art.Glow, new Vector2(PictureGlowSize, PictureGlowSize), tint.WithAlpha(PictureGlowAlpha));
+        ((RectTransform)halo.transform).anchoredPosition = PictureCentre;
+        var picture = Ui.Picture(card.transform, "ModePicture", field.fieldView, PictureSize, tint);
+        picture.preserveAspect = true;
+        ((RectTransform)picture.transform).anchoredPosition = PictureCentre;
+
+        var name = Ui.Label(card.transform, "ModeName", field.name.ToUpperInvariant(), new Vector2(TextColumnX, 52f), 42, Palette.TextBright, TextColumnWidth);
+        name.alignment = TextAnchor.MiddleLeft;
+        var best = Ui.Label(card.transform, "ModeBest", FieldProgress.BestCaption + "0", new Vector2(TextColumnX, -6f), 34, Palette.Accent, TextColumnWidth);
+        best.alignment = TextAnchor.MiddleLeft;
+        var status = Ui.Label(card.transform, "ModeStatus", FieldProgress.NewCaption, new Vector2(TextColumnX, -60f), 28, Palette.TextDim, TextColumnWidth);
+        status.alignment = TextAnchor.MiddleLeft;
+
+        var progress = card.gameObject.AddComponent<FieldProgress>();
+        progress.shape = field.shape;
+        progress.best = best;
+        progress.status = status;
+        progress.inProgressColor = Palette.ValueColors[1];
+        progress.newColor = Palette.TextDim;
+    }
+}

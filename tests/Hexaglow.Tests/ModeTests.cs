@@ -1,0 +1,132 @@
+namespace Hexaglow.Tests;
+
+[Collection("Scene")]
+public sealed class ModeTests
+{
+    /// <summary>A run past the tutorial, its first board at rest.</summary>
+    private static HeadlessGame Start()
+    {
+        var game = new HeadlessGame();
+        GameData.tutorialProgress = 1;
+        var board = GameController.instance;
+        Assert.True(game.RunUntil(() => board.cellsOnField > 0 && !board.isSpawning, 5f));
+        return game;
+    }
+
+    [Fact]
+    public void Every_card_of_the_menu_plays_its_field_with_its_counts()
+    {
+        using var game = Start();
+        var board = GameController.instance;
+        var menu = game.scene.modeMenu.gameObject;
+        foreach (var field in game.scene.fields.fields)
+        {
+            Assert.True(board.turnInProgress || game.RunUntil(() => !board.isSpawning, 5f));
+            Assert.True(game.Click(game.scene.modeMenuOpener));
+            game.Step();
+            Assert.True(menu.activeSelf);
+            Assert.True(game.Click(game.Find("Mode" + field.shape)), field.shape + " took no tap");
+            game.Step();
+
+            var manager = GameManager.instance;
+            Assert.False(menu.activeSelf);
+            Assert.Same(field, manager.currentField);
+            Assert.Equal(field.shape.ToString(), manager.key);
+            Assert.Equal((field.cellsToSpawn, field.cellsToSpawn), (manager.countToSpawn, manager.countToClear));
+            Assert.Equal(field.cellsToSpawn, board.currentCellCount);
+            Assert.Equal(GenerateField.Parse(field).Cast<int>().Count(d => d != 0), board.fieldCells);
+            Assert.Equal(field.scale, game.scene.boardHolder.localScale);
+        }
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void A_choice_takes_the_first_field_of_its_shape_and_a_shape_without_field_changes_nothing()
+    {
+        var fixture = new BoardFixture();
+        var manager = fixture.manager;
+        var first = new FieldType { shape = Shape.Triangle, name = "first", cellsToSpawn = 4, openState = OpenState.Locked };
+        var second = new FieldType { shape = Shape.Triangle, name = "second", cellsToSpawn = 5 };
+        ModeController.currentModefields.AddRange([new FieldType { shape = Shape.Square, cellsToSpawn = 2 }, first, second]);
+        var chosen = new List<FieldType>();
+        ModeController.onFieldChosen += chosen.Add;
+
+        ModeController.GetCurrentShape(Shape.Triangle);
+        Assert.Same(first, manager.currentField);
+        Assert.Equal("Triangle", manager.key);
+        Assert.Equal((4, 4), (manager.countToSpawn, manager.countToClear));
+
+        ModeController.GetCurrentShape(Shape.Cross);
+        ModeController.GetCurrentShape(Shape.enumLength);
+        Assert.Same(first, manager.currentField);
+        Assert.Equal((4, 4), (manager.countToSpawn, manager.countToClear));
+        Assert.Equal([first], chosen);
+    }
+
+    [Fact]
+    public void Cards_tell_each_fields_best_score_and_whether_a_game_is_under_way()
+    {
+        using var game = Start();
+        GameData.gameProperties["Square"] = new SaveProgress { topScore = 1234, cells = { new CellProperties(0, 0, 2) }, nextCells = { 1 } };
+        GameData.gameProperties["Cross"] = new SaveProgress { topScore = 56, cells = { new CellProperties(0, 0, 2) } };
+        Assert.True(game.Click(game.scene.modeMenuOpener));
+        game.Step();
+
+        Assert.Equal(("BEST 1234", "IN PROGRESS"), Card(game, Shape.Square));
+        // a board with no row of next cells is not continued: the field starts afresh
+        Assert.Equal(("BEST 56", "NEW GAME"), Card(game, Shape.Cross));
+        Assert.Equal(("BEST 0", "NEW GAME"), Card(game, Shape.Triangle));
+        // the field being played reads the board
+        GameData.TopScore = 77;
+        game.scene.modeMenu.Hide();
+        game.scene.modeMenu.Show();
+        Assert.Equal(("BEST 77", "IN PROGRESS"), Card(game, Shape.Hexagon));
+    }
+
+    [Fact]
+    public void The_menu_closes_with_the_back_key_and_its_cards_wait_while_a_turn_runs()
+    {
+        using var game = Start();
+        var menu = game.scene.modeMenu;
+        menu.Show();
+        game.Step();
+        game.Back();
+        Assert.False(menu.gameObject.activeSelf);
+
+        GameController.instance.SpawnCells();
+        menu.Show();
+        game.Step();
+        Assert.False(game.Click(game.Find("ModeSquare")));
+        Assert.True(game.RunUntil(() => !GameController.instance.isSpawning, 5f));
+        game.Step();
+        Assert.True(game.Click(game.Find("ModeSquare")));
+    }
+
+    [Fact]
+    public void Price_labels_show_their_price_each_time_they_are_enabled()
+    {
+        using var game = Start();
+        var holder = GameObject.CreateUI("Prices", game.scene.canvas.transform);
+        var mode = GameObject.CreateUI("ModePrice", holder.transform);
+        mode.AddComponent<Text>();
+        var modePrice = mode.AddComponent<ModePriceText>();
+        var open = GameObject.CreateUI("NewFieldPrice", holder.transform);
+        open.AddComponent<Text>();
+        var openPrice = open.AddComponent<NewFieldPriceText>();
+        game.Step();
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Equal("0  ?", modePrice.price.text);
+            Assert.Equal("1000  ?", openPrice.price.text);
+            modePrice.price.text = openPrice.price.text = "";
+            holder.SetActive(false);
+            holder.SetActive(true);
+        }
+    }
+
+    private static (string best, string status) Card(HeadlessGame game, Shape shape)
+    {
+        var progress = game.Find("Mode" + shape).GetComponent<FieldProgress>();
+        return (progress.best.text, progress.status.text);
+    }
+}
