@@ -21,7 +21,8 @@ public sealed class ModeTests
         var menu = game.scene.modeMenu.gameObject;
         foreach (var field in game.scene.fields.fields)
         {
-            Assert.True(board.turnInProgress || game.RunUntil(() => !board.isSpawning, 5f));
+            // the cards wait for the opening cells of the field chosen before
+            Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
             Assert.True(game.Click(game.scene.modeMenuOpener));
             game.Step();
             Assert.True(menu.activeSelf);
