@@ -77,6 +77,12 @@ public sealed class ModeTests
         // a board with no row of next cells is not continued: the field starts afresh
         Assert.Equal(("BEST 56", "NEW GAME"), Card(game, Shape.Cross));
         Assert.Equal(("BEST 0", "NEW GAME"), Card(game, Shape.Triangle));
+        // before the tutorial is passed the records hold the tutorial's boards, no game of the player's
+        GameData.tutorialProgress = 0;
+        game.scene.modeMenu.Hide();
+        game.scene.modeMenu.Show();
+        Assert.Equal(("BEST 1234", "NEW GAME"), Card(game, Shape.Square));
+        GameData.tutorialProgress = 1;
         // the field being played reads the board
         GameData.TopScore = 77;
         game.scene.modeMenu.Hide();

@@ -44,6 +44,8 @@ public sealed class TutorialTests
         Assert.True(game.RunUntil(() => GameManager.instance.state == State.IN_GAME && !Busy(board), 20f), "the tutorial was never passed");
 
         Assert.Equal(1, GameData.tutorialProgress);
+        // the other fields' tutorial boards are dropped: those fields start afresh
+        Assert.Equal([shape.ToString()], GameData.gameProperties.Keys);
         Assert.Equal(TutorialBoard.MovingValue + 1, board.cells[TutorialBoard.ToI, TutorialBoard.ToJ].CellValue);
         Assert.False(board.tutorialRestricted);
         Assert.False(board.tutorialCell.activeSelf);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Glowkit;
 
 namespace Hexaglow;
@@ -17,12 +18,12 @@ public static class TutorialBoard
 
     /// <summary>Values of the scattered cells, taken in turn; none is the merged value or what it grows into, so
     /// nothing else merges with the scripted move.</summary>
-    private static readonly int[] ScatterValues = [1, 4, 1, 5, 4, 1];
+    private static readonly ImmutableArray<int> ScatterValues = [1, 4, 1, 5, 4, 1];
 
     /// <summary>One position in this many, spread by a hash of its place, holds a scattered cell.</summary>
     private const int ScatterSpacing = 5;
 
-    private static readonly int[] NextValues = [1, 2, 1];
+    private static readonly ImmutableArray<int> NextValues = [1, 2, 1];
 
     /// <summary>A record for every field, under its shape's name, in the list's order.</summary>
     public static Dictionary<string, SaveProgress> Records(Field fields)
@@ -126,19 +127,6 @@ public static class TutorialBoard
             };
         }
         return Tools.JSONEncode(document);
-    }
-
-    /// <summary>Writes the tutorial file afresh, as every start does; a folder that cannot be written is logged.</summary>
-    public static void WriteFile(string text)
-    {
-        try
-        {
-            AtomicFile.WriteAllText(GameConfig.tutorial, text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Cannot write the tutorial file " + GameConfig.tutorial + ": " + e.Message);
-        }
     }
 
     /// <summary>Plain values as the grid's searches read them; 0 is an empty position.</summary>

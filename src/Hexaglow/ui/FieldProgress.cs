@@ -29,8 +29,9 @@ public sealed class FieldProgress : Component
         else if (GameData.gameProperties.TryGetValue(key, out var record))
         {
             topScore = record.topScore;
-            // what a continued game rebuilds: a board and a row of next cells
-            underWay = record.cells.Count > 0 && record.nextCells.Count > 0;
+            // what a continued game rebuilds: a board and a row of next cells; before the tutorial is passed the
+            // records are the tutorial's own boards, no game of the player's
+            underWay = record.cells.Count > 0 && record.nextCells.Count > 0 && GameData.tutorialProgress != 0;
         }
         else
         {
