@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using Glowkit;
+using System.Text;
 
 namespace Hexaglow;
 
@@ -107,26 +107,34 @@ public static class TutorialBoard
         return false;
     }
 
-    /// <summary>The tutorial file's text: one member per field, in the saved-games format.</summary>
+    /// <summary>The tutorial file's text: one member per field, in the saved-games format. Written by hand: it
+    /// holds only names and whole numbers, and a JSON writer would cost the first frame its start-up.</summary>
     public static string Document(Dictionary<string, SaveProgress> records)
     {
-        var document = new Dictionary<string, object>();
+        var text = new StringBuilder("{");
         foreach (var (key, record) in records)
         {
-            var cells = new List<object>(record.cells.Count);
-            foreach (var cell in record.cells)
-                cells.Add(new Dictionary<string, object> { ["i"] = cell.i, ["j"] = cell.j, ["v"] = cell.value });
-            document[key] = new Dictionary<string, object>
+            if (text.Length > 1) text.Append(',');
+            text.Append("\n\"").Append(key).Append("\":{\"score\":").Append(record.score)
+                .Append(",\"topScore\":").Append(record.topScore)
+                .Append(",\"undo\":").Append(record.undoLevel)
+                .Append(",\"hummer\":").Append(record.hummerLevel)
+                .Append(",\"cells\":[");
+            for (var k = 0; k < record.cells.Count; k++)
             {
-                ["score"] = record.score,
-                ["topScore"] = record.topScore,
-                ["undo"] = record.undoLevel,
-                ["hummer"] = record.hummerLevel,
-                ["cells"] = cells,
-                ["next"] = new List<object>(record.nextCells.ConvertAll(v => (object)v)),
-            };
+                var cell = record.cells[k];
+                if (k > 0) text.Append(',');
+                text.Append("{\"i\":").Append(cell.i).Append(",\"j\":").Append(cell.j).Append(",\"v\":").Append(cell.value).Append('}');
+            }
+            text.Append("],\"next\":[");
+            for (var k = 0; k < record.nextCells.Count; k++)
+            {
+                if (k > 0) text.Append(',');
+                text.Append(record.nextCells[k]);
+            }
+            text.Append("]}");
         }
-        return Tools.JSONEncode(document);
+        return text.Append("\n}\n").ToString();
     }
 
     /// <summary>Plain values as the grid's searches read them; 0 is an empty position.</summary>
