@@ -1,5 +1,3 @@
-using Glowkit;
-
 namespace Hexaglow.Tests;
 
 [Collection("Scene")]
@@ -141,29 +139,22 @@ public sealed class TutorialTests
             using var game = new HeadlessGame(dataDir: dir);
             game.Step(2);
 
-            var document = (Dictionary<string, object>)Tools.JSONDecode(File.ReadAllText(Path.Combine(dir, "tutorial.txt")));
+            GameData.gameProperties.Clear();
+            new SaveProgressManager().Decode(Path.Combine(dir, "tutorial.txt"));
             var expected = TutorialBoard.Records(game.scene.fields);
-            Assert.Equal(11, document.Count);
-            Assert.Equal(expected.Keys, document.Keys);
+            Assert.Equal(11, GameData.gameProperties.Count);
             foreach (var (key, record) in expected)
             {
-                var member = (Dictionary<string, object>)document[key];
-                var cells = ((List<object>)member["cells"]).ConvertAll(Cell);
-                Assert.Equal(record.cells.ConvertAll(c => (c.i, c.j, c.value)), cells);
-                Assert.Contains((TutorialBoard.FromI, TutorialBoard.FromJ, TutorialBoard.MovingValue), cells);
-                Assert.Equal(record.nextCells, ((List<object>)member["next"]).ConvertAll(v => (int)(double)v));
+                var read = GameData.gameProperties[key];
+                Assert.Equal(record.cells.ConvertAll(c => (c.i, c.j, c.value)), read.cells.ConvertAll(c => (c.i, c.j, c.value)));
+                Assert.Contains((TutorialBoard.FromI, TutorialBoard.FromJ, TutorialBoard.MovingValue), read.cells.ConvertAll(c => (c.i, c.j, c.value)));
+                Assert.Equal(record.nextCells, read.nextCells);
             }
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static (int, int, int) Cell(object cell)
-    {
-        var map = (Dictionary<string, object>)cell;
-        return ((int)(double)map["i"], (int)(double)map["j"], (int)(double)map["v"]);
     }
 
     private static string Picture(GameController board)
