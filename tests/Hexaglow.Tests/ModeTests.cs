@@ -42,6 +42,30 @@ public sealed class ModeTests
     }
 
     [Fact]
+    public void A_game_left_for_another_field_is_kept_and_continued_on_the_way_back()
+    {
+        using var game = Start();
+        var board = GameController.instance;
+        string Cells() => string.Join(" ", board.cells.Cast<HexagonController>().Where(c => c != null)
+            .Select(c => c.i + "," + c.j + "=" + c.CellValue).Order());
+        var left = Cells();
+        GameData.Score = 41;
+
+        foreach (var shape in new[] { Shape.Triangle, Shape.Hexagon })
+        {
+            Assert.True(game.Click(game.scene.modeMenuOpener));
+            game.Step();
+            Assert.True(game.Click(game.Find("Mode" + shape)));
+            game.Step();
+            Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
+        }
+
+        Assert.Equal(left, Cells());
+        Assert.Equal(41, GameData.Score);
+        Assert.True(File.Exists(GameConfig.path), "leaving a field wrote nothing");
+    }
+
+    [Fact]
     public void A_choice_takes_the_first_field_of_its_shape_and_a_shape_without_field_changes_nothing()
     {
         var fixture = new BoardFixture();

@@ -23,6 +23,9 @@ public sealed class InterimFlow : Component
 
     public bool isGameOver { get; private set; }
 
+    // the field whose game is on the board, null during the tutorial
+    private string _playingKey;
+
     public InterimTutorial tutorial;
 
     protected override void Start()
@@ -42,6 +45,7 @@ public sealed class InterimFlow : Component
         manager.countToSpawn = field.cellsToSpawn;
         manager.countToClear = field.cellsToSpawn;
         manager.SetUpField(field);
+        _playingKey = manager.key;
         manager.state = State.IN_GAME;
         scene.boardHolder.localScale = field.scale;
         var board = GameController.instance;
@@ -118,7 +122,13 @@ public sealed class InterimFlow : Component
         CancelInvoke(ShowCard);
         overlay.SetActive(false);
         isGameOver = false;
-        SaveGame();
+        // the manager's key already names the new field: the game being left is stored under its own
+        if (_playingKey != null && GameData.gameProperties.ContainsKey(_playingKey))
+        {
+            GameController.instance.SaveGameProgress(_playingKey);
+            saveManager.Save();
+        }
+        _playingKey = null;
         GameController.instance.Exit();
         shape = field.shape;
         if (!InterimTutorial.isDue || !tutorial.Begin()) StartGame();
