@@ -60,10 +60,15 @@ public static class Application
 
     public static void Quit() => run.quitRequested = true;
 
-    /// <summary>Opens http, https and mailto links only; anything else is refused and logged.</summary>
+    /// <summary>Opens http, https and mailto links only; anything else is refused and logged, and so is an empty
+    /// link (a setting left unset).</summary>
     public static bool OpenURL(string url)
     {
-        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Debug.Log("No link set; nothing to open");
+            return false;
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || _allowedSchemes.IndexOf(uri.Scheme) < 0)
         {
             Debug.LogWarning("Refused to open a link that is not http, https or mailto: " + url);

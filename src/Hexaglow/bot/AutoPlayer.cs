@@ -24,6 +24,11 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (Time.time < _nextActionTime) return;
+        if (scene.privacyAccept.activeInHierarchy)
+        {
+            Tap(scene.privacyAccept);
+            return;
+        }
         var flow = scene.interimFlow;
         if (flow != null && flow.isGameOver)
         {

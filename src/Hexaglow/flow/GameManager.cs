@@ -35,6 +35,9 @@ public sealed class GameManager : Component
     public int countToClear;
     public int countToSpawn;
 
+    /// <summary>The click every button plays.</summary>
+    public AudioClip buttonsSfx;
+
     /// <summary>The game-flow state the rest of the game reads.</summary>
     public State state { get; set; } = State.MAIN_MENU;
 
@@ -51,6 +54,8 @@ public sealed class GameManager : Component
 
     /// <summary>The board is full: the game is over.</summary>
     public void GameOver() => onGameOver?.Invoke();
+
+    public void ButtonsSfx() => SoundManager.Instance?.PlaySfx(buttonsSfx, 1f);
 
     /// <summary>Makes <paramref name="current"/> the field being played; its shape's name is the save key.</summary>
     public void SetUpField(FieldType current)

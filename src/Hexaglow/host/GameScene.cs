@@ -21,5 +21,12 @@ public sealed class GameScene
     public InterimTutorial interimTutorial;
     public ModeMenu modeMenu;
     public GameObject modeMenuOpener;
+    public MuteButton soundToggle;
+    public MuteButton musicToggle;
+    public Button helpButton;
+    public GameObject help;
+    public GameObject gameOver;
+    public PrivacyPolicy privacyPolicy;
+    public GameObject privacyAccept;
     public readonly GameStats stats = new();
 }

@@ -2,7 +2,7 @@ namespace Hexaglow;
 
 /// <summary>The game's pictures, drawn by code: each sprite is a recipe the desktop host rasterises once.
 /// Shapes are signed distances with a one-pixel soft edge, so they stay smooth when scaled.</summary>
-public static class Art
+public static partial class Art
 {
     /// <summary>Board cells are flat-topped hexagons 40 x 34 units; the sprites keep that aspect.</summary>
     public const int HexWidth = 160;
@@ -29,12 +29,6 @@ public static class Art
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
     public static readonly Sprite Background = new("background", BackgroundPixmap);
     public static readonly Sprite Coin = new("coin", CoinPixmap, HitShape.Circle);
-
-    /// <summary>The undo bonus: an arrow curling back over the top to the left. White, so images tint it.</summary>
-    public static readonly Sprite UndoIcon = new("undo-icon", UndoPixmap);
-
-    /// <summary>The hammer bonus: a hammer tilted to strike down-left. White, so images tint it.</summary>
-    public static readonly Sprite HammerIcon = new("hammer-icon", HammerPixmap);
 
     /// <summary>Signed distance to a flat-topped hexagon of circumradius r (negative inside).</summary>
     public static float HexDistance(float x, float y, float r)
@@ -224,95 +218,5 @@ public static class Art
             pm.Set(x, y, new Color(c.r * v, c.g * v, c.b * v, 1f));
         }
         return pm;
-    }
-
-    private const int IconSize = 96;
-
-    private static Pixmap UndoPixmap()
-    {
-        var pm = new Pixmap(IconSize, IconSize);
-        const float cx = 52f, cy = 54f, radius = 25f, halfThickness = 5.5f;
-        // the arc runs from the left end (180 degrees, y down) over the top round to the lower right
-        const float from = MathF.PI, to = MathF.PI * 2.25f;
-        for (var y = 0; y < IconSize; y++)
-        for (var x = 0; x < IconSize; x++)
-        {
-            var px = x + 0.5f - cx;
-            var py = y + 0.5f - cy;
-            var angle = MathF.Atan2(py, px);
-            if (angle < from - MathF.PI * 0.5f) angle += MathF.PI * 2f;
-            float arc;
-            if (angle >= from && angle <= to)
-            {
-                arc = MathF.Abs(MathF.Sqrt(px * px + py * py) - radius) - halfThickness;
-            }
-            else
-            {
-                // past the ends, the distance to the end caps
-                var end = angle < from ? from : to;
-                var ex = px - MathF.Cos(end) * radius;
-                var ey = py - MathF.Sin(end) * radius;
-                arc = MathF.Sqrt(ex * ex + ey * ey) - halfThickness;
-            }
-            // the head at the left end points down, the way the arrow runs
-            var head = Triangle(px, py, -radius - 15f, -4f, -radius + 15f, -4f, -radius, 18f);
-            var d = MathF.Min(arc, head);
-            pm.Set(x, y, new Color(1f, 1f, 1f, Coverage(d)));
-        }
-        return pm;
-    }
-
-    private static Pixmap HammerPixmap()
-    {
-        var pm = new Pixmap(IconSize, IconSize);
-        const float c = 0.70710678f; // tilted by 45 degrees
-        for (var y = 0; y < IconSize; y++)
-        for (var x = 0; x < IconSize; x++)
-        {
-            var px = x + 0.5f - IconSize / 2f;
-            var py = y + 0.5f - IconSize / 2f;
-            var u = px * c - py * c;
-            var v = px * c + py * c;
-            var head = Box(u, v + 18f, 24f, 10f, 3f);
-            var handle = Box(u, v - 12f, 5f, 26f, 3f);
-            pm.Set(x, y, new Color(1f, 1f, 1f, Coverage(MathF.Min(head, handle))));
-        }
-        return pm;
-    }
-
-    /// <summary>Signed distance to a box of half sizes (hx, hy) with corners rounded by r, centred on the origin.</summary>
-    private static float Box(float x, float y, float hx, float hy, float r)
-    {
-        var qx = MathF.Abs(x) - (hx - r);
-        var qy = MathF.Abs(y) - (hy - r);
-        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
-
-    /// <summary>Distance to a triangle, as the largest distance beyond its three sides: exact inside and along the
-    /// sides, which is all a one-pixel soft edge reads.</summary>
-    private static float Triangle(float x, float y, float ax, float ay, float bx, float by, float tx, float ty)
-    {
-        var d = float.MinValue;
-        d = MathF.Max(d, Side(x, y, ax, ay, bx, by, tx, ty));
-        d = MathF.Max(d, Side(x, y, bx, by, tx, ty, ax, ay));
-        d = MathF.Max(d, Side(x, y, tx, ty, ax, ay, bx, by));
-        return d;
-    }
-
-    /// <summary>Signed distance from the line through (ax, ay) and (bx, by), positive on the side away from (ox, oy).</summary>
-    private static float Side(float x, float y, float ax, float ay, float bx, float by, float ox, float oy)
-    {
-        var nx = by - ay;
-        var ny = ax - bx;
-        var length = MathF.Sqrt(nx * nx + ny * ny);
-        nx /= length;
-        ny /= length;
-        if ((ox - ax) * nx + (oy - ay) * ny > 0f)
-        {
-            nx = -nx;
-            ny = -ny;
-        }
-        return (x - ax) * nx + (y - ay) * ny;
     }
 }

@@ -1,10 +1,27 @@
 namespace Hexaglow;
 
-/// <summary>Until the game-over screen exists: a dimmed overlay with the final score, a second-chance button and
-/// a new-game button. The overlay takes every tap, so the board below cannot be played.</summary>
+/// <summary>The game-over screen: a dimmed overlay that takes every tap, and a card with the title band (the
+/// crown above it when the best fell), the final score, the best and the coin balance counting up, the second
+/// chance (while the game has one left) and the new-game button.</summary>
 internal static class GameOverCardBuilder
 {
-    private static readonly Vector2 CardSize = new(760f, 760f);
+    private static readonly Vector2 CardSize = new(780f, 1000f);
+    private static readonly Vector2 RibbonPosition = new(0f, 400f);
+    private static readonly Vector2 RibbonSize = new(640f, 160f);
+    private static readonly Vector2 CrownPosition = new(0f, 540f);
+    private const float CrownSize = 170f;
+    private static readonly Vector2 ScorePosition = new(0f, 200f);
+    private static readonly Vector2 BestPosition = new(0f, 70f);
+    private static readonly Vector2 CoinsPosition = new(40f, -30f);
+    private static readonly Vector2 ContinuePosition = new(0f, -170f);
+    private static readonly Vector2 ContinueSize = new(560f, 130f);
+
+    /// <summary>Where the new-game button sits with a continue offered above it, and without one.</summary>
+    private static readonly Vector2 ButtonsWithContinue = new(0f, -360f);
+    private static readonly Vector2 ButtonsAlone = new(0f, -230f);
+    private static readonly Vector2 NewGameSize = new(440f, 130f);
+
+    private const float CountUpTime = 1.2f;
 
     public static GameObject Build(Transform canvas, InterimFlow flow)
     {
@@ -14,15 +31,63 @@ internal static class GameOverCardBuilder
         dim.color = new Color(0.02f, 0.03f, 0.08f, 0.72f);
 
         var card = Ui.Card(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(0.95f)).transform;
-        Ui.Label(card, "GameOverTitle", "GAME OVER", new Vector2(0f, 270f), 84, Palette.TextBright, 680f);
-        Ui.Label(card, "GameOverScoreLabel", "SCORE", new Vector2(0f, 160f), 36, Palette.TextDim, 680f);
-        flow.finalScore = Ui.Label(card, "GameOverScore", "0", new Vector2(0f, 80f), 110, Palette.Accent, 680f);
-        flow.secondChanceButton = Ui.TextButton(card, "SecondChanceButton", "SECOND CHANCE", new Vector2(0f, -90f), new Vector2(500f, 130f),
-            Palette.ValueColors[1], Palette.ValueTextColors[1], flow.SecondChance).gameObject;
-        flow.restartButton = Ui.TextButton(card, "NewGameButton", "NEW GAME", new Vector2(0f, -250f), new Vector2(500f, 130f),
+        var screen = card.gameObject.AddComponent<GameOverUI>();
+        screen.animTime = CountUpTime;
+        screen.bestScoreText = Art.RibbonBest;
+        screen.simpleText = Art.RibbonPlain;
+
+        var particles = Ui.Node(card, "GameOverParticles", Vector2.Zero);
+        particles.anchoredPosition = CrownPosition;
+        var dots = Ui.Dots(particles.gameObject, 1.6f, 60f, 220f, 8f, 20f, 60f);
+        dots.startColor = Palette.Accent;
+        dots.rateOverTime = 24f;
+        dots.gravity = new Vector2(0f, -120f);
+        screen.particles = particles.gameObject;
+
+        screen.topText = Ui.Picture(card, "GameOverBand", Art.RibbonPlain, RibbonSize, Color.white);
+        ((RectTransform)screen.topText.transform).anchoredPosition = RibbonPosition;
+        Ui.Label(card, "GameOverTitle", "GAME OVER", RibbonPosition + new Vector2(0f, 6f), 78, Palette.TextBright, 560f);
+        var crown = Ui.Picture(card, "GameOverCrown", Art.Crown, new Vector2(CrownSize, CrownSize), Palette.Accent);
+        ((RectTransform)crown.transform).anchoredPosition = CrownPosition;
+        screen.crown = crown.gameObject;
+
+        Ui.Label(card, "GameOverScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 85f), 36, Palette.TextDim, 680f);
+        screen.scoreText = Ui.Label(card, "GameOverScore", "0", ScorePosition, 110, Palette.TextBright, 680f);
+        flow.finalScore = screen.scoreText;
+        var bestLabel = Ui.Label(card, "GameOverBestLabel", "BEST", BestPosition + new Vector2(-85f, 0f), 36, Palette.TextDim, 140f);
+        bestLabel.alignment = TextAnchor.MiddleRight;
+        screen.topScoreText = Ui.Label(card, "GameOverBest", "0", BestPosition + new Vector2(125f, 0f), 52, Palette.Accent, 220f);
+        screen.topScoreText.alignment = TextAnchor.MiddleLeft;
+        screen.coinsText = Ui.CoinAmount(card, "GameOverCoins", CoinsPosition, 52, Palette.TextBright);
+
+        var continueGroup = Ui.Node(card, "ContinueForAds", Vector2.Zero);
+        continueGroup.anchoredPosition = ContinuePosition;
+        screen.continueForAds = continueGroup.gameObject;
+        // the second chance is free until the flow sells it for coins; the price will go beside the caption
+        var coinsButton = Ui.TextButton(continueGroup, "SecondChanceButton", "SECOND CHANCE", Vector2.Zero, ContinueSize,
+            Palette.Accent, Palette.ValueTextColors[0], flow.SecondChance).gameObject;
+        flow.secondChanceButton = coinsButton;
+        screen.coinsButton = coinsButton;
+        // the continue for an advertisement: the screen keeps it hidden, it waits for the advertising service
+        var adsButton = Ui.IconButton(continueGroup, "ContinueForAdsButton", Art.Play, new Vector2(ContinueSize.X / 2f + 90f, 0f), 120f, Palette.ValueColors[1]);
+        screen.adsButton = adsButton.gameObject;
+        screen.adsButton.SetActive(false);
+
+        screen.adsOn = Marker(card, "AdsOn", ButtonsWithContinue);
+        screen.adsOff = Marker(card, "AdsOff", ButtonsAlone);
+        var buttons = Ui.Node(card, "GameOverButtons", Vector2.Zero);
+        screen.movableGroup = buttons.gameObject;
+        flow.restartButton = Ui.TextButton(buttons, "NewGameButton", "NEW GAME", Vector2.Zero, NewGameSize,
             Palette.ValueColors[0], Palette.ValueTextColors[0], flow.NewGame).gameObject;
 
         overlay.SetActive(false);
         return overlay;
+    }
+
+    private static Transform Marker(Transform card, string name, Vector2 position)
+    {
+        var marker = Ui.Node(card, name, Vector2.Zero);
+        marker.anchoredPosition = position;
+        return marker;
     }
 }

@@ -10,8 +10,13 @@ internal static class HudBuilder
     private static readonly Vector2 NextCardPosition = new(-390f, 720f);
     private static readonly Vector2 NextCardSize = new(220f, 330f);
     private static readonly Vector2 InGameButtonsPosition = new(0f, -760f);
+    /// <summary>The bonuses take the bar's left half, the switches and the help its right end.</summary>
     private static readonly Vector2 BonusButtonSize = new(230f, 190f);
-    private const float BonusButtonSpacing = 300f;
+    private const float BonusButtonSpacing = 250f;
+    private const float BonusButtonsCentre = -255f;
+    private const float BarButtonDiameter = 130f;
+    private const float BarButtonSpacing = 150f;
+    private const float BarButtonsRight = 430f;
 
     /// <summary>Next cells are drawn at this holder scale whatever the field, so the card looks the same on every board.</summary>
     private const float NextHolderScale = 3.2f;
@@ -63,9 +68,27 @@ internal static class HudBuilder
         scene.gameController.inGameButtons = bar.AddComponent<CanvasGroup>();
         var handler = bar.AddComponent<CommandHandler>();
         scene.commandHandler = handler;
-        scene.undoButton = BonusButton(bar.transform, "UndoButton", "UNDO", Art.UndoIcon, -BonusButtonSpacing / 2f, handler.UndoTurn);
-        scene.hammerButton = BonusButton(bar.transform, "HammerButton", "HAMMER", Art.HammerIcon, BonusButtonSpacing / 2f, handler.Clear);
+        scene.undoButton = BonusButton(bar.transform, "UndoButton", "UNDO", Art.Undo, BonusButtonsCentre - BonusButtonSpacing / 2f, handler.UndoTurn);
+        scene.hammerButton = BonusButton(bar.transform, "HammerButton", "HAMMER", Art.Hammer, BonusButtonsCentre + BonusButtonSpacing / 2f, handler.Clear);
+        scene.soundToggle = MuteToggle(bar.transform, "SoundButton", AudioType.SOUNDS, Art.SoundOn, Art.SoundOff, BarButtonsRight - 2f * BarButtonSpacing);
+        scene.musicToggle = MuteToggle(bar.transform, "MusicButton", AudioType.MUSIC, Art.MusicOn, Art.MusicOff, BarButtonsRight - BarButtonSpacing);
+        scene.helpButton = Ui.IconButton(bar.transform, "HelpButton", Art.Help, new Vector2(BarButtonsRight, 0f), BarButtonDiameter, Palette.ValueColors[0]);
         scene.gameController.nextCellScale = new Vector3(0.75f, 0.75f, 0.75f);
+    }
+
+    /// <summary>A switch that shows its icon bright while on, and the struck-out icon, dimmed, while off.</summary>
+    private static MuteButton MuteToggle(Transform bar, string name, AudioType type, Sprite on, Sprite off, float x)
+    {
+        var button = Ui.IconButton(bar, name, on, new Vector2(x, 0f), BarButtonDiameter, Palette.ValueColors[0]);
+        var toggle = button.gameObject.AddComponent<MuteButton>();
+        toggle.type = type;
+        toggle.colorTarget = button.transform.GetChild(0).gameObject.GetComponent<Image>();
+        toggle.imageTarget = toggle.colorTarget;
+        toggle.onColor = Palette.TextBright;
+        toggle.offColor = Palette.TextDim;
+        toggle.onSprite = on;
+        toggle.offSprite = off;
+        return toggle;
     }
 
     /// <summary>A bonus card: its icon over its name; a tap starts the purchase.</summary>
@@ -73,7 +96,9 @@ internal static class HudBuilder
     {
         var card = Ui.Card(bar, name, new Vector2(x, 0f), BonusButtonSize, Palette.PanelFill);
         card.raycastTarget = true;
-        card.gameObject.AddComponent<Button>().onClick += onClick;
+        var button = card.gameObject.AddComponent<Button>();
+        Ui.MakePressable(button);
+        button.onClick += onClick;
         var picture = Ui.Picture(card.transform, name + "Icon", icon, new Vector2(96f, 96f), Palette.Accent);
         ((RectTransform)picture.transform).anchoredPosition = new Vector2(0f, 22f);
         Ui.Label(card.transform, name + "Label", caption, new Vector2(0f, -58f), 32, Palette.TextDim, BonusButtonSize.X - 20f);

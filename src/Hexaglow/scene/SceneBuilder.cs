@@ -22,6 +22,7 @@ public static class SceneBuilder
             var managers = new GameObject("Managers");
             scene.soundManager = SoundBuilder.Build(scene.sounds);
             scene.gameManager = managers.AddComponent<GameManager>();
+            scene.gameManager.buttonsSfx = scene.sounds.buttonClick;
             scene.interimFlow = managers.AddComponent<InterimFlow>();
             scene.interimFlow.scene = scene;
             scene.interimFlow.shape = options.field;
@@ -33,6 +34,11 @@ public static class SceneBuilder
             // on an object that is always active, so the list of fields is ready before the menu first shows
             managers.AddComponent<ModeController>().fields = scene.fields;
             scene.modeMenu = ModeMenuBuilder.Build(root.transform, scene, scene.hud.transform);
+            scene.gameOver = scene.interimFlow.overlay;
+            var help = HelpBuilder.Build(root.transform, () => scene.help.SetActive(false));
+            scene.help = help;
+            scene.helpButton.onClick += () => help.SetActive(true);
+            PrivacyNoticeBuilder.Build(root.transform, scene);
             if (options.autoplay) managers.AddComponent<AutoPlayer>().scene = scene;
         }
         finally

@@ -64,8 +64,48 @@ internal static class Ui
         var card = Card(parent, name, position, size, fill);
         card.raycastTarget = true;
         var button = card.gameObject.AddComponent<Button>();
-        button.onClick += onClick;
+        MakePressable(button);
+        if (onClick != null) button.onClick += onClick;
         Label(card.transform, name + "Label", caption, Vector2.Zero, (int)(size.Y * 0.42f), ink, size.X - 40f);
         return button;
+    }
+
+    /// <summary>Share of a round button's face the icon takes.</summary>
+    private const float IconShare = 0.56f;
+
+    /// <summary>A round glowing button with an icon on it. It sits a little dim and lights up while pressed, and
+    /// plays the common click.</summary>
+    public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 position, float diameter, Color tint)
+    {
+        var rect = Node(parent, name, new Vector2(diameter, diameter));
+        rect.anchoredPosition = position;
+        var disc = rect.gameObject.AddComponent<Image>();
+        disc.sprite = Art.ButtonDisc;
+        disc.color = tint;
+        var button = rect.gameObject.AddComponent<Button>();
+        MakePressable(button);
+        Picture(rect, name + "Icon", icon, new Vector2(diameter * IconShare, diameter * IconShare), Palette.TextBright);
+        return button;
+    }
+
+    /// <summary>Every button's look and sound: a little dim at rest, lit up while pressed, greyed when it cannot be
+    /// used, and the common click.</summary>
+    public static void MakePressable(Button button)
+    {
+        button.normalColor = new Color(0.66f, 0.66f, 0.7f, 1f);
+        button.pressedColor = Color.white;
+        button.disabledColor = new Color(0.4f, 0.4f, 0.45f, 0.55f);
+        button.gameObject.AddComponent<SingleButtonSfx>();
+    }
+
+    /// <summary>A number with the coin picture after it, as prices and balances are shown; the text's right edge
+    /// sits at <paramref name="position"/>, the coin just right of it.</summary>
+    public static Text CoinAmount(Transform parent, string name, Vector2 position, int size, Color color)
+    {
+        var text = Label(parent, name, "0", position + new Vector2(-size * 2.5f, 0f), size, color, size * 5f);
+        text.alignment = TextAnchor.MiddleRight;
+        var coin = Picture(parent, name + "Coin", Art.Coin, new Vector2(size * 0.95f, size * 0.95f), Color.white);
+        ((RectTransform)coin.transform).anchoredPosition = position + new Vector2(size * 0.65f, 0f);
+        return text;
     }
 }

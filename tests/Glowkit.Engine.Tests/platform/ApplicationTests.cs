@@ -59,6 +59,8 @@ public sealed class ApplicationTests : EngineTest
     {
         Application.OpenURL("javascript:alert(1)");
         Assert.Equal(1, LogLinesContaining("javascript:alert(1)"));
+        Application.OpenURL("");
+        Assert.Equal(1, LogLinesContaining("No link set"));
     }
 
     [Fact]

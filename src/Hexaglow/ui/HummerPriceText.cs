@@ -1,0 +1,13 @@
+namespace Hexaglow;
+
+/// <summary>The hammer's price, written when the label is shown; a coin picture beside it names the currency.</summary>
+public sealed class HummerPriceText : Component
+{
+    public Text price;
+
+    protected override void OnEnable()
+    {
+        price = GetComponent<Text>();
+        price.text = NumberStrings.Get(GameData.HummerPrice);
+    }
+}

@@ -1,0 +1,103 @@
+namespace Hexaglow.Tests;
+
+/// <summary>The game-over screen, shown the way the panel controller shows it: by activating it.</summary>
+[Collection("Scene")]
+public sealed class GameOverScreenTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static (HeadlessGame game, GameOverUI screen) Started()
+    {
+        var game = new HeadlessGame();
+        game.Step(2);
+        game.Click(game.scene.privacyAccept);
+        // the bar of buttons takes taps once the opening cells are in
+        Assert.True(game.RunUntil(() => !game.scene.gameController.isSpawning, 10f));
+        return (game, game.scene.gameOver.GetComponentInChildren<GameOverUI>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void Shown_it_lays_out_the_screen_and_counts_up_to_the_exact_values(bool bestBeaten, int continues)
+    {
+        var (game, screen) = Started();
+        using var _ = game;
+        GameData.TopScore = 5000;
+        GameData.Score = bestBeaten ? 6123 : 4321; // beating the top score raises the best mark
+        if (!bestBeaten) GameData.IsBestScore = 0;
+        GameData.coins = 777;
+        GameData.continueCounter = continues;
+
+        game.scene.gameOver.SetActive(true);
+        game.Step();
+
+        Assert.Equal(bestBeaten, screen.crown.activeSelf);
+        Assert.Same(bestBeaten ? screen.bestScoreText : screen.simpleText, screen.topText.sprite);
+        Assert.True(screen.particles.activeSelf);
+        Assert.Equal(continues < 2, screen.continueForAds.activeSelf);
+        Assert.False(screen.adsButton.activeSelf);
+        var marker = continues < 2 ? screen.adsOn : screen.adsOff;
+        Assert.Equal(marker.position, screen.movableGroup.transform.position);
+        // nothing counts before half a second; an unbeaten best shows the stored one at once
+        Assert.Equal("0", screen.scoreText.text);
+        Assert.Equal("0", screen.coinsText.text);
+        Assert.Equal(bestBeaten ? "0" : "5000", screen.topScoreText.text);
+
+        game.RunFor(0.5f + screen.animTime / 2f);
+        var score = int.Parse(screen.scoreText.text);
+        Assert.InRange(score, 1, GameData.Score - 1);
+
+        game.RunFor(screen.animTime / 2f + 2 * Frame);
+        Assert.Equal(NumberStrings.Get(GameData.Score), screen.scoreText.text);
+        Assert.Equal("777", screen.coinsText.text);
+        Assert.Equal(NumberStrings.Get(GameData.TopScore), screen.topScoreText.text);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void Hide_puts_every_part_away_and_the_next_showing_starts_from_the_last_numbers()
+    {
+        var (game, screen) = Started();
+        using var _ = game;
+        GameData.Score = 40;
+        GameData.coins = 12;
+        game.scene.gameOver.SetActive(true);
+        game.RunFor(0.6f + screen.animTime);
+
+        screen.Hide();
+        Assert.False(screen.continueForAds.activeSelf || screen.crown.activeSelf || screen.particles.activeSelf
+            || screen.movableGroup.activeSelf || screen.coinsButton.activeSelf || screen.adsButton.activeSelf);
+        game.scene.gameOver.SetActive(false);
+
+        GameData.Score = 90;
+        game.scene.gameOver.SetActive(true);
+        game.Step();
+        Assert.Equal("40", screen.scoreText.text);
+        Assert.True(screen.movableGroup.activeSelf);
+        game.RunFor(0.6f + screen.animTime);
+        Assert.Equal("90", screen.scoreText.text);
+    }
+
+    [Fact]
+    public void A_full_board_shows_the_screen_with_the_final_score_and_its_button_starts_a_new_game()
+    {
+        var (game, screen) = Started();
+        using var _ = game;
+        var board = game.scene.gameController;
+        GameData.Score = 321;
+        GameManager.instance.GameOver();
+        Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
+        game.RunFor(0.6f + screen.animTime);
+        Assert.Equal("321", screen.scoreText.text);
+        // no continue without the flow that sells it: the button is there, greyed out
+        Assert.False(screen.coinsButton.GetComponent<Button>().IsInteractable());
+
+        Assert.True(game.Click(game.scene.interimFlow.restartButton));
+        game.Step();
+        Assert.False(game.scene.gameOver.activeSelf);
+        Assert.True(board.fieldCells > 0);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+}

@@ -1,0 +1,179 @@
+namespace Hexaglow.Tests;
+
+/// <summary>The switches, the first-run notice, the links and the help's price labels, played through the real
+/// scene.</summary>
+[Collection("Scene")]
+public sealed class InterfaceTests
+{
+    /// <summary>A started scene with the privacy notice accepted, as every start after the first one.</summary>
+    private static HeadlessGame Started()
+    {
+        var game = new HeadlessGame();
+        game.Step(2);
+        Assert.True(game.Click(game.scene.privacyAccept));
+        // the bar of buttons takes taps once the opening cells are in
+        Assert.True(game.RunUntil(() => !game.scene.gameController.isSpawning, 10f));
+        return game;
+    }
+
+    [Theory]
+    [InlineData(AudioType.SOUNDS, "SfxOn")]
+    [InlineData(AudioType.MUSIC, "MusicOn")]
+    public void A_switch_stores_its_setting_and_repaints_every_toggle_of_its_kind(AudioType type, string key)
+    {
+        using var game = Started();
+        var toggle = type == AudioType.SOUNDS ? game.scene.soundToggle : game.scene.musicToggle;
+        var other = type == AudioType.SOUNDS ? game.scene.musicToggle : game.scene.soundToggle;
+        var icon = toggle.imageTarget;
+        Assert.Same(toggle.onSprite, icon.sprite);
+
+        Assert.True(game.Click(toggle.gameObject));
+        game.Step();
+        Assert.Equal(0, PlayerPrefs.GetInt(key, 1));
+        Assert.Same(toggle.offSprite, icon.sprite);
+        Assert.Equal(toggle.offColor, icon.color);
+        Assert.Same(other.onSprite, other.imageTarget.sprite);
+
+        // a change made elsewhere (a settings panel, say) repaints this toggle too
+        if (type == AudioType.SOUNDS) game.scene.soundManager.SfxOn = true;
+        else game.scene.soundManager.MusicOn = true;
+        Assert.Equal(1, PlayerPrefs.GetInt(key, 0));
+        Assert.Same(toggle.onSprite, icon.sprite);
+        Assert.Equal(toggle.onColor, icon.color);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void Every_button_tap_plays_the_common_click()
+    {
+        using var game = Started();
+        var click = game.scene.sounds.buttonClick;
+        Assert.True(game.RunUntil(() => !game.scene.soundManager.sources.Exists(s => s.isPlaying && s.clip == click), 5f));
+
+        game.Click(game.scene.helpButton.gameObject);
+        game.Step();
+
+        Assert.True(game.scene.help.activeInHierarchy);
+        Assert.Contains(game.scene.soundManager.sources, s => s.isPlaying && s.clip == click);
+    }
+
+    [Fact]
+    public void The_privacy_notice_hides_the_interface_on_the_first_start_only()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexaglow-privacy-").FullName;
+        try
+        {
+            using (var first = new HeadlessGame(dataDir: folder))
+            {
+                first.Step(2);
+                Assert.True(first.scene.privacyAccept.activeInHierarchy);
+                Assert.False(first.scene.hud.activeSelf);
+                // the notice takes every tap: the board below cannot be played
+                var board = first.scene.gameController;
+                Assert.True(first.RunUntil(() => board.cellsOnField > 0 && !board.isSpawning, 5f));
+                HexagonController cell = null;
+                foreach (var c in board.cells) cell ??= c;
+                Assert.NotNull(cell);
+                Assert.False(first.Click(cell.gameObject));
+
+                first.Click(first.scene.privacyAccept);
+                first.Step();
+                Assert.False(first.scene.privacyPolicy.gameObject.activeSelf);
+                Assert.True(first.scene.hud.activeInHierarchy);
+                Assert.Equal(1, PlayerPrefs.GetInt("PP"));
+                first.Quit();
+            }
+            using var later = new HeadlessGame(dataDir: folder);
+            later.Step();
+            Assert.False(later.scene.privacyPolicy.gameObject.activeSelf);
+            Assert.True(later.scene.hud.activeInHierarchy);
+            Assert.Equal(0, later.world.exceptionCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("", null, "No link set")]
+    [InlineData("   ", null, "No link set")]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy", null)]
+    [InlineData("mailto:team@example.org", "mailto:team@example.org", null)]
+    [InlineData("file:///etc/passwd", null, "Refused to open")]
+    [InlineData("javascript:alert(1)", null, "Refused to open")]
+    public void A_link_opens_only_when_set_and_http_https_or_mailto(string link, string opened, string logged)
+    {
+        using var game = new HeadlessGame();
+        game.scene.privacyPolicy.privacyPolicyLink = link;
+        game.Step(2);
+        game.Click(game.Find("PrivacyPolicyButton"));
+        game.Step();
+
+        if (opened == null) Assert.Empty(game.openedUrls);
+        else Assert.Equal([opened], game.openedUrls);
+        if (logged != null) Assert.Contains(game.world.log, line => line.Contains(logged));
+        // the notice stays up until it is accepted
+        Assert.True(game.scene.privacyAccept.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_feedback_mail_puts_the_address_subject_and_body_in_as_they_stand()
+    {
+        Assert.Equal("mailto:?subject=Hexaglow&body=Hello, Morrowfen Team! I want to say...", Config.regularEmail);
+        Assert.Equal("mailto:?subject=Hexaglow sucks!&body=I don't like your game because ", Config.complainsEmail);
+    }
+
+    [Fact]
+    public void A_price_label_shows_the_price_when_shown_and_keeps_it_until_shown_again()
+    {
+        using var game = Started();
+        game.Click(game.scene.helpButton.gameObject);
+        game.Step();
+        var next = game.Find("HelpNext");
+        for (var k = 0; k < 4; k++)
+        {
+            game.Click(next);
+            game.Step();
+        }
+        var undo = game.Find("HelpUndo");
+        Assert.True(undo.activeInHierarchy);
+        var price = undo.GetComponentInChildren<UndoPriceText>().price;
+        Assert.Equal("50", price.text);
+
+        GameData.UndoBonusLevel = 2;
+        game.Step();
+        Assert.Equal("50", price.text);
+
+        game.Click(next);
+        game.Step();
+        game.Click(game.Find("HelpPrevious"));
+        game.Step();
+        Assert.Equal(NumberStrings.Get(GameData.UndoPrice), price.text);
+        Assert.NotEqual("50", price.text);
+    }
+
+    [Fact]
+    public void The_help_opens_on_its_first_page_turns_round_and_closes()
+    {
+        using var game = Started();
+        var pages = game.scene.help.GetComponent<HelpPages>();
+        game.Click(game.scene.helpButton.gameObject);
+        game.Step();
+        Assert.Equal(0, pages.current);
+        Assert.Equal("1 / 7", pages.pageNumber.text);
+
+        game.Click(game.Find("HelpPrevious"));
+        game.Step();
+        Assert.Equal(6, pages.current);
+        Assert.True(game.Find("HelpContinue").activeInHierarchy);
+        Assert.False(game.Find("HelpMove").activeInHierarchy);
+
+        game.Click(game.Find("HelpClose"));
+        game.Step();
+        Assert.False(game.scene.help.activeSelf);
+        game.Click(game.scene.helpButton.gameObject);
+        game.Step();
+        Assert.Equal(0, pages.current);
+    }
+}
