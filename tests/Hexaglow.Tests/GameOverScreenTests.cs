@@ -81,7 +81,7 @@ public sealed class GameOverScreenTests
     }
 
     [Fact]
-    public void A_full_board_shows_the_screen_with_the_final_score_and_its_button_starts_a_new_game()
+    public void A_full_board_shows_the_screen_whose_buttons_give_the_second_chance_or_a_new_game()
     {
         var (game, screen) = Started();
         using var _ = game;
@@ -91,9 +91,17 @@ public sealed class GameOverScreenTests
         Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
         game.RunFor(0.6f + screen.animTime);
         Assert.Equal("321", screen.scoreText.text);
-        // no continue without the flow that sells it: the button is there, greyed out
-        Assert.False(screen.coinsButton.GetComponent<Button>().IsInteractable());
+        Assert.True(screen.coinsButton.activeInHierarchy);
 
+        Assert.True(game.Click(screen.coinsButton));
+        game.Step();
+        Assert.False(game.scene.gameOver.activeSelf);
+        Assert.Equal(1, GameData.continueCounter);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+
+        Assert.True(game.RunUntil(() => !board.isSpawning && !board.isCombining, 10f));
+        GameManager.instance.GameOver();
+        Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
         Assert.True(game.Click(game.scene.interimFlow.restartButton));
         game.Step();
         Assert.False(game.scene.gameOver.activeSelf);
