@@ -11,7 +11,6 @@ internal sealed class BoardScene : IDisposable
     {
         game = new HeadlessGame(seed: seed);
         game.Step(2);
-        game.Click(game.scene.privacyAccept);
         Settle();
         Lay(picture, cellsToSpawn);
     }

@@ -10,7 +10,6 @@ public sealed class GameOverScreenTests
     {
         var game = new HeadlessGame();
         game.Step(2);
-        game.Click(game.scene.privacyAccept);
         // the bar of buttons takes taps once the opening cells are in
         Assert.True(game.RunUntil(() => !game.scene.gameController.isSpawning, 10f));
         return (game, game.scene.gameOver.GetComponentInChildren<GameOverUI>(includeInactive: true));

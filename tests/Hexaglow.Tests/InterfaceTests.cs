@@ -5,12 +5,11 @@ namespace Hexaglow.Tests;
 [Collection("Scene")]
 public sealed class InterfaceTests
 {
-    /// <summary>A started scene with the privacy notice accepted, as every start after the first one.</summary>
+    /// <summary>A started scene of a returning player, its bar taking taps.</summary>
     private static HeadlessGame Started()
     {
         var game = new HeadlessGame();
         game.Step(2);
-        Assert.True(game.Click(game.scene.privacyAccept));
         // the bar of buttons takes taps once the opening cells are in
         Assert.True(game.RunUntil(() => !game.scene.gameController.isSpawning, 10f));
         return game;
@@ -104,17 +103,26 @@ public sealed class InterfaceTests
     [InlineData("javascript:alert(1)", null, "Refused to open")]
     public void A_link_opens_only_when_set_and_http_https_or_mailto(string link, string opened, string logged)
     {
-        using var game = new HeadlessGame();
-        game.scene.privacyPolicy.privacyPolicyLink = link;
-        game.Step(2);
-        game.Click(game.Find("PrivacyPolicyButton"));
-        game.Step();
+        var folder = Directory.CreateTempSubdirectory("hexaglow-link-").FullName;
+        try
+        {
+            using var game = new HeadlessGame(dataDir: folder);
+            game.scene.privacyPolicy.privacyPolicyLink = link;
+            game.Step(2);
+            game.Click(game.Find("PrivacyPolicyButton"));
+            game.Step();
 
-        if (opened == null) Assert.Empty(game.openedUrls);
-        else Assert.Equal([opened], game.openedUrls);
-        if (logged != null) Assert.Contains(game.world.log, line => line.Contains(logged));
-        // the notice stays up until it is accepted
-        Assert.True(game.scene.privacyAccept.activeInHierarchy);
+            if (opened == null) Assert.Empty(game.openedUrls);
+            else Assert.Equal([opened], game.openedUrls);
+            if (logged != null) Assert.Contains(game.world.log, line => line.Contains(logged));
+            // the notice stays up until it is accepted
+            Assert.True(game.scene.privacyAccept.activeInHierarchy);
+            game.Quit();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -66,8 +66,6 @@ public sealed class SceneStartTests
     public void A_new_board_shows_its_grid_before_the_opening_cells_and_takes_a_move_as_soon_as_they_are_down()
     {
         using var game = new HeadlessGame();
-        game.Step();
-        game.Click(game.scene.privacyAccept);
         var board = game.scene.gameController;
         var grid = game.scene.fieldReveal.GetComponent<CanvasGroup>();
 
@@ -89,8 +87,6 @@ public sealed class SceneStartTests
     public void A_new_game_from_the_game_over_card_shows_a_score_of_0_at_once()
     {
         using var game = new HeadlessGame();
-        game.Step();
-        game.Click(game.scene.privacyAccept);
         var board = game.scene.gameController;
         Assert.True(game.RunUntil(() => board.cellsOnField > 0 && !board.isSpawning, 5f));
         var counter = game.scene.hud.GetComponentInChildren<Score>().GetComponent<Text>();

@@ -12,7 +12,8 @@ public sealed class HeadlessGame : IDisposable
     public World world => session.world;
     public GameScene scene => session.scene;
 
-    /// <param name="dataDir">The data folder; null makes a fresh temporary one, removed on dispose.</param>
+    /// <param name="dataDir">The data folder; null makes a fresh temporary one, removed on dispose, that starts as a
+    /// returning player's: the first-run privacy notice is already accepted there. Give a folder to see a first start.</param>
     /// <param name="options">Further settings (field, bot); its data folder and seed win over the other arguments.</param>
     public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null, GameOptions options = null)
     {
@@ -29,6 +30,7 @@ public sealed class HeadlessGame : IDisposable
         options.console = console;
         options.urlOpener = openedUrls.Add;
         session = GameSession.Start(options);
+        if (_ownedDataDir != null) PlayerPrefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
     }
 
     public string dataDir => Application.persistentDataPath;

@@ -4,7 +4,7 @@ namespace Hexaglow;
 /// player accepts it, and is never shown again on this machine.</summary>
 public sealed class PrivacyPolicy : Component
 {
-    private const string AcceptedKey = "PP";
+    public const string AcceptedKey = "PP";
 
     public int pp;
     public GameObject privpolicy;
