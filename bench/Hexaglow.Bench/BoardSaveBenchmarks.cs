@@ -19,10 +19,10 @@ public class BoardSaveBenchmarks
     {
         var fields = FieldLayouts.Build(BoardBuilder.AreaSize).fields;
         var largest = fields.MaxBy(f => f.field.Count(c => c is >= '1' and <= '9'));
-        _game = new HeadlessGame(options: new GameOptions { field = largest.shape, seed = 3 });
+        _game = new HeadlessGame(options: new GameOptions { field = largest.shape, tutorialPassed = true, seed = 3 });
         _game.RunFor(3f);
         _board = _game.scene.gameController;
-        _files = _game.scene.interimFlow.saveManager;
+        _files = _game.scene.gameManager.saveManager;
         _key = GameManager.instance.key;
         foreach (var field in fields) GameData.gameProperties[field.shape.ToString()] = FullRecord(field);
         for (var i = 0; i < _board.width; i++)

@@ -15,7 +15,7 @@ public class BoardSearchBenchmarks
     public void SetUp()
     {
         var largest = FieldLayouts.Build(BoardBuilder.AreaSize).fields.MaxBy(f => f.field.Count(c => c is >= '1' and <= '9')).shape;
-        _game = new HeadlessGame(options: new GameOptions { field = largest, seed = 3 });
+        _game = new HeadlessGame(options: new GameOptions { field = largest, tutorialPassed = true, seed = 3 });
         _game.RunFor(3f);
         _board = _game.scene.gameController;
         var random = new Random(5);

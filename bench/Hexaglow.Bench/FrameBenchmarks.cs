@@ -14,7 +14,7 @@ public class FrameBenchmarks
     public void SetUp()
     {
         var largest = FieldLayouts.Build(BoardBuilder.AreaSize).fields.MaxBy(Playable).shape;
-        _game = new HeadlessGame(options: new GameOptions { field = largest, seed = 1 });
+        _game = new HeadlessGame(options: new GameOptions { field = largest, tutorialPassed = true, seed = 1 });
         _game.RunFor(3f); // past the reveal and the opening row
         _drawList = new DrawList();
         _draw = () => _drawList.Build(_game.world);

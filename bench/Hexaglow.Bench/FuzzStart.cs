@@ -26,8 +26,10 @@ internal sealed class FuzzStart : IDisposable
             Abandon();
             manager.countToSpawn = field.cellsToSpawn;
             manager.countToClear = field.cellsToSpawn;
-            manager.SetUpField(field);
-            manager.state = State.IN_GAME;
+            // the field is made current as picking it does, without the flow around it: every field is started
+            // from the same state
+            manager.currentField = field;
+            manager.key = field.shape.ToString();
             try
             {
                 if (GameData.gameProperties.ContainsKey(manager.key))
@@ -59,8 +61,7 @@ internal sealed class FuzzStart : IDisposable
         board.StopAllCoroutines();
         board.isSpawning = false;
         board.inGameButtons.interactable = true;
-        _game.scene.interimFlow.StopAllCoroutines();
-        _game.scene.interimFlow.CancelInvoke();
+        _game.scene.gameManager.CancelInvoke();
         board.Exit();
         // the world drops stopped steps in its frame: without one they pile up over a long run
         _game.Step();

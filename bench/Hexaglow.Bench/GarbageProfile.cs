@@ -9,7 +9,7 @@ internal static class GarbageProfile
     public static int Run(string[] args)
     {
         var moves = args.Length > 1 ? int.Parse(args[1]) : 2000;
-        using var game = new HeadlessGame(options: new GameOptions { field = Shape.Square, seed = 7, autoplay = true });
+        using var game = new HeadlessGame(options: new GameOptions { field = Shape.Square, tutorialPassed = true, seed = 7, autoplay = true });
         var board = game.scene.gameController;
         game.RunFor(5f); // warm up: first game's opening, every code path jitted
         var frames = new long[7];

@@ -17,7 +17,7 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _game = new HeadlessGame(options: new GameOptions { seed = 3 });
+        _game = new HeadlessGame(options: new GameOptions { field = Shape.Hexagon, tutorialPassed = true, seed = 3 });
         _game.Step();
         GameData.gameProperties = CrashSave.FullBoards(1);
         _manager = new SaveProgressManager();

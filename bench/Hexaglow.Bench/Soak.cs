@@ -52,15 +52,17 @@ internal static class Soak
     private static (int moves, int failures, List<(int length, int score)> games, (int length, int score) unfinished, GameStats bought, int rebuilds)
         Play(Shape field, int seed, int moves, bool bonuses)
     {
-        using var game = new HeadlessGame(options: new GameOptions { field = field, seed = seed, autoplay = true });
+        using var game = new HeadlessGame(options: new GameOptions { field = field, tutorialPassed = true, seed = seed, autoplay = true });
         var stats = game.scene.stats;
         var board = game.scene.gameController;
-        var flow = game.scene.interimFlow;
+        var manager = game.scene.gameManager;
         var rebuilds = 0;
         // without bonuses the bot buys nothing and takes no second chance, so the same seeds play the same games
         var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
         bot.bonusChance = bonuses ? BonusChance : 0f;
         bot.takesSecondChance = bonuses;
+        // every game of a run on its field: a new game after each loss, never home
+        bot.homeChance = 0f;
         var games = new List<(int length, int score)>();
         var failures = 0;
         var checkedMove = 0;
@@ -88,9 +90,9 @@ internal static class Soak
                 failures++;
                 Console.WriteLine($"{field} seed {seed} move {stats.moves}: {broken}");
             }
-            if (!bonuses || stats.moves < (rebuilds + 1) * RebuildEvery || flow.isGameOver) continue;
+            if (!bonuses || stats.moves < (rebuilds + 1) * RebuildEvery || manager.state != State.IN_GAME) continue;
             rebuilds++;
-            var changed = RebuildCheck.SaveAndRebuild(board, flow.saveManager, GameManager.instance.key);
+            var changed = RebuildCheck.SaveAndRebuild(board, manager.saveManager, GameManager.instance.key);
             if (changed == null) continue;
             failures++;
             Console.WriteLine($"{field} seed {seed} move {stats.moves}: {changed}");

@@ -27,7 +27,9 @@ internal sealed class DesktopOptions
         dataDir = dataDir,
         seed = seed,
         autoplay = autoplay && !benchFrame,
-        field = benchFrame ? FrameBench.Field : Shape.Hexagon,
+        // the frame benchmark stages its board at once; a game starts on the main screen
+        field = benchFrame ? FrameBench.Field : null,
+        tutorialPassed = benchFrame,
         screenWidth = screenWidth,
         screenHeight = screenHeight,
     };

@@ -31,6 +31,8 @@ internal sealed class BoardFixture
             pool.cellsHolder = cellsHolder;
             var managers = new GameObject("Managers");
             manager = managers.AddComponent<GameManager>();
+            // no data folder and no screens here: the manager's start, which loads and writes the saved games, stays off
+            manager.enabled = false;
             board = managers.AddComponent<GameController>();
             board.cellHolder = cellsHolder;
             board.values = [1, 2, 3, 4, 5, 6, 7];
@@ -62,7 +64,9 @@ internal sealed class BoardFixture
     /// <summary>Makes <paramref name="layout"/> the current field and sets up an empty board on it.</summary>
     public void SetUpBoard(string layout, int countToSpawn = 3)
     {
-        manager.SetUpField(new FieldType { shape = Shape.Square, name = "Test", field = layout });
+        // made current as picking it does, without the flow: the fixture has no screens
+        manager.currentField = new FieldType { shape = Shape.Square, name = "Test", field = layout };
+        manager.key = manager.currentField.shape.ToString();
         manager.countToSpawn = countToSpawn;
         board.fieldCells = 0;
         board.SetUpField();

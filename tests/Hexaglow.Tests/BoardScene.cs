@@ -33,7 +33,10 @@ internal sealed class BoardScene : IDisposable
         var manager = GameManager.instance;
         manager.countToSpawn = cellsToSpawn;
         manager.countToClear = cellsToSpawn;
-        manager.SetUpField(field);
+        // made current as picking it does, without leaving the game under way
+        manager.currentField = field;
+        manager.key = field.shape.ToString();
+        GameData.gameProperties[manager.key] = new SaveProgress();
         game.scene.boardHolder.localScale = field.scale;
         board.fieldCells = 0;
         board.SetUpField();

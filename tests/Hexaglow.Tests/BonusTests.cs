@@ -14,9 +14,22 @@ public sealed class BonusTests
     /// <summary>Steps until the turn has ended: travel, merges, the pause before spawning and the spawning.</summary>
     private static void Rest(BoardScene scene) => Assert.True(scene.game.RunUntil(() => scene.board.isQuiet, 30f), "the turn never ended");
 
-    private static void Undo(BoardScene scene) => Tap(scene, scene.game.scene.undoButton);
+    /// <summary>Steps until the panels have slid into place.</summary>
+    private static void Slide(BoardScene scene) =>
+        Assert.True(scene.game.RunUntil(() => !scene.game.scene.ui.isSliding, 2f), "the panels never settled");
 
-    private static void Hammer(BoardScene scene) => Tap(scene, scene.game.scene.hammerButton);
+    /// <summary>Opens a bonus's dialog from the bar and, once it is in, taps its buy button.</summary>
+    private static void Buy(BoardScene scene, GameObject barButton, GameObject buyButton)
+    {
+        Tap(scene, barButton);
+        Slide(scene);
+        Tap(scene, buyButton);
+        Slide(scene);
+    }
+
+    private static void Undo(BoardScene scene) => Buy(scene, scene.game.scene.undoButton, scene.game.scene.undoBuyButton);
+
+    private static void Hammer(BoardScene scene) => Buy(scene, scene.game.scene.hammerButton, scene.game.scene.hammerBuyButton);
 
     [Fact]
     public void Undo_after_a_plain_move_takes_back_the_move_and_its_spawned_cells_and_shows_the_same_row()
@@ -86,13 +99,15 @@ public sealed class BonusTests
         }
         Assert.Empty(scene.board.commands);
 
-        // nothing left to undo: nothing is charged
-        Undo(scene);
+        // nothing left to undo: the dialog does not open and nothing is charged
+        Tap(scene, scene.game.scene.undoButton);
+        Assert.False(scene.game.scene.ui.undoBonus.activeSelf);
+        Assert.False(scene.game.scene.ui.lockImage.activeSelf);
         Assert.Equal(0, GameData.coins);
     }
 
     [Fact]
-    public void With_one_coin_too_few_nothing_is_charged_and_the_purchase_lets_go()
+    public void With_one_coin_too_few_nothing_is_charged_the_shop_opens_over_the_dialog_and_closing_it_brings_the_dialog_back()
     {
         using var scene = new BoardScene("1....\n.....\n.....", cellsToSpawn: 1);
         scene.SetRow(3);
@@ -102,10 +117,30 @@ public sealed class BonusTests
         var notEnough = 0;
         GameData.OnCoinsNotEnough += () => notEnough++;
         GameData.coins = 49;
+        var ui = scene.game.scene.ui;
 
-        Undo(scene);
-        Hammer(scene);
-        scene.game.RunFor(1f);
+        foreach (var (bar, buy, dialog) in new[]
+                 {
+                     (scene.game.scene.undoButton, scene.game.scene.undoBuyButton, ui.undoBonus),
+                     (scene.game.scene.hammerButton, scene.game.scene.hammerBuyButton, ui.hammerBonus),
+                 })
+        {
+            Buy(scene, bar, buy);
+            Assert.True(ui.shop.activeSelf, "no shop over " + dialog.name);
+            Assert.False(dialog.activeSelf);
+            Assert.Equal(State.SHOP, GameManager.instance.state);
+
+            Tap(scene, scene.game.scene.shopCloseButton);
+            Slide(scene);
+            Assert.Equal(State.IN_GAME, GameManager.instance.state);
+            Assert.True(dialog.activeSelf, dialog.name + " did not come back");
+            Assert.True(ui.lockImage.activeSelf);
+
+            Tap(scene, dialog.transform.Find(dialog.name + "Cancel").gameObject);
+            Slide(scene);
+            Assert.False(ui.lockImage.activeSelf);
+            Assert.False(ui.shop.activeSelf || dialog.activeSelf);
+        }
         GameData.coins = 500;
         scene.game.RunFor(1f);
 
@@ -137,7 +172,9 @@ public sealed class BonusTests
         using var scene = new BoardScene("123123\n312312", cellsToSpawn: 3);
         GameData.coins = 250;
 
-        Hammer(scene);
+        Tap(scene, scene.game.scene.hammerButton);
+        Slide(scene);
+        Tap(scene, scene.game.scene.hammerBuyButton);
         var paid = scene.game.time;
         Assert.Equal(150, GameData.coins);
         // a merge's coins counting up while the hammer waits
@@ -221,7 +258,8 @@ public sealed class BonusTests
         // knock every cell but one off, then undo while they shrink: the restored cells hide their tiles
         scene.board.ClearCell(3);
         scene.game.RunFor(0.21f);
-        Undo(scene);
+        // straight to the handler: the dialog's slide would outlast the shrinking
+        scene.game.scene.commandHandler.UndoTurn();
         scene.game.RunFor(0.5f);
         Assert.Equal("12.\n21.", scene.Picture());
         Assert.Null(BoardInvariants.Check(scene.board));

@@ -83,7 +83,7 @@ public sealed class CellViewTests
         Assert.Equal(Vector3.One, first.transform.localScale);
         Assert.Null(first.onClickTweenScale.OnFinished);
 
-        GameManager.instance.state = State.TUTORIAL;
+        GameManager.instance.stateMachine.SetTrigger(Trigger.Tutorial);
         second.MovingCell();
         second.MovingCell();
         _fx.RunFor(0.1f);

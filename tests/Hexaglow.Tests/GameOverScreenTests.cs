@@ -86,6 +86,8 @@ public sealed class GameOverScreenTests
         using var _ = game;
         var board = game.scene.gameController;
         GameData.Score = 321;
+        GameData.coins = 500;
+        Fill(board);
         GameManager.instance.GameOver();
         Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
         game.RunFor(0.6f + screen.animTime);
@@ -99,12 +101,21 @@ public sealed class GameOverScreenTests
         Assert.Equal(State.IN_GAME, GameManager.instance.state);
 
         Assert.True(game.RunUntil(() => !board.isSpawning && !board.isCombining, 10f));
+        Fill(board);
         GameManager.instance.GameOver();
         Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
-        Assert.True(game.Click(game.scene.interimFlow.restartButton));
+        Assert.True(game.Click(game.scene.restartButton));
         game.Step();
         Assert.False(game.scene.gameOver.activeSelf);
         Assert.True(board.fieldCells > 0);
         Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    /// <summary>Every free position of the board gets a cell: the board is full.</summary>
+    private static void Fill(GameController board)
+    {
+        for (var i = 0; i < board.width; i++)
+        for (var j = 0; j < board.height; j++)
+            if (board.IsFree(i, j)) board.PlaceCell(i, j, 1 + (i + 2 * j) % 3);
     }
 }

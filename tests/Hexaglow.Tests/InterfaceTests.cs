@@ -67,13 +67,8 @@ public sealed class InterfaceTests
                 first.Step(2);
                 Assert.True(first.scene.privacyAccept.activeInHierarchy);
                 Assert.False(first.scene.hud.activeSelf);
-                // the notice takes every tap: the board below cannot be played
-                var board = first.scene.gameController;
-                Assert.True(first.RunUntil(() => board.cellsOnField > 0 && !board.isSpawning, 5f));
-                HexagonController cell = null;
-                foreach (var c in board.cells) cell ??= c;
-                Assert.NotNull(cell);
-                Assert.False(first.Click(cell.gameObject));
+                // the notice takes every tap: no field can be picked below it
+                Assert.False(first.Click(first.scene.fieldButtons[(int)Shape.Hexagon]));
 
                 first.Click(first.scene.privacyAccept);
                 first.Step();

@@ -13,19 +13,29 @@ public sealed class ModeTests
         return game;
     }
 
+    /// <summary>Pause, then home: the main screen with its cards.</summary>
+    internal static void Home(HeadlessGame game)
+    {
+        var ui = game.scene.ui;
+        Assert.True(game.RunUntil(() => !GameController.instance.isSpawning && !ui.isSliding, 5f));
+        Assert.True(game.Click(game.scene.pauseButton), "the pause button took no tap");
+        Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
+        Assert.True(game.Click(game.scene.pauseHomeButton), "home took no tap");
+        Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
+        Assert.True(ui.mainScreen.activeSelf);
+    }
+
     [Fact]
     public void Every_card_of_the_menu_plays_its_field_with_its_counts()
     {
         using var game = Start();
         var board = GameController.instance;
-        var menu = game.scene.modeMenu.gameObject;
+        var menu = game.scene.ui.mainScreen;
         foreach (var field in game.scene.fields.fields)
         {
             // the cards wait for the opening cells of the field chosen before
             Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
-            Assert.True(game.Click(game.scene.modeMenuOpener));
-            game.Step();
-            Assert.True(menu.activeSelf);
+            Home(game);
             Assert.True(game.Click(game.Find("Mode" + field.shape)), field.shape + " took no tap");
             game.Step();
 
@@ -53,8 +63,7 @@ public sealed class ModeTests
 
         foreach (var shape in new[] { Shape.Triangle, Shape.Hexagon })
         {
-            Assert.True(game.Click(game.scene.modeMenuOpener));
-            game.Step();
+            Home(game);
             Assert.True(game.Click(game.Find("Mode" + shape)));
             game.Step();
             Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
@@ -70,9 +79,11 @@ public sealed class ModeTests
     {
         var fixture = new BoardFixture();
         var manager = fixture.manager;
-        var first = new FieldType { shape = Shape.Triangle, name = "first", cellsToSpawn = 4, openState = OpenState.Locked };
-        var second = new FieldType { shape = Shape.Triangle, name = "second", cellsToSpawn = 5 };
-        ModeController.currentModefields.AddRange([new FieldType { shape = Shape.Square, cellsToSpawn = 2 }, first, second]);
+        // a choice starts the field's game: the fields are playable ones
+        GameData.tutorialProgress = 1;
+        var first = new FieldType { shape = Shape.Triangle, name = "first", field = "11111", cellsToSpawn = 4, openState = OpenState.Locked };
+        var second = new FieldType { shape = Shape.Triangle, name = "second", field = "11111", cellsToSpawn = 5 };
+        ModeController.currentModefields.AddRange([new FieldType { shape = Shape.Square, field = "11111", cellsToSpawn = 2 }, first, second]);
         var chosen = new List<FieldType>();
         ModeController.onFieldChosen += chosen.Add;
 
@@ -94,8 +105,10 @@ public sealed class ModeTests
         using var game = Start();
         GameData.gameProperties["Square"] = new SaveProgress { topScore = 1234, cells = { new CellProperties(0, 0, 2) }, nextCells = { 1 } };
         GameData.gameProperties["Cross"] = new SaveProgress { topScore = 56, cells = { new CellProperties(0, 0, 2) } };
-        Assert.True(game.Click(game.scene.modeMenuOpener));
-        game.Step();
+        // the cards laid over the game, as they show on the main screen
+        game.scene.ui.mainScreen.SetActive(true);
+        var menu = game.scene.ui.buttonsGrid;
+        menu.SetActive(true);
 
         Assert.Equal(("BEST 1234", "IN PROGRESS"), Card(game, Shape.Square));
         // a board with no row of next cells is not continued: the field starts afresh
@@ -103,34 +116,15 @@ public sealed class ModeTests
         Assert.Equal(("BEST 0", "NEW GAME"), Card(game, Shape.Triangle));
         // before the tutorial is passed the records hold the tutorial's boards, no game of the player's
         GameData.tutorialProgress = 0;
-        game.scene.modeMenu.Hide();
-        game.scene.modeMenu.Show();
+        menu.SetActive(false);
+        menu.SetActive(true);
         Assert.Equal(("BEST 1234", "NEW GAME"), Card(game, Shape.Square));
         GameData.tutorialProgress = 1;
         // the field being played reads the board
         GameData.TopScore = 77;
-        game.scene.modeMenu.Hide();
-        game.scene.modeMenu.Show();
+        menu.SetActive(false);
+        menu.SetActive(true);
         Assert.Equal(("BEST 77", "IN PROGRESS"), Card(game, Shape.Hexagon));
-    }
-
-    [Fact]
-    public void The_menu_closes_with_the_back_key_and_its_cards_wait_while_a_turn_runs()
-    {
-        using var game = Start();
-        var menu = game.scene.modeMenu;
-        menu.Show();
-        game.Step();
-        game.Back();
-        Assert.False(menu.gameObject.activeSelf);
-
-        GameController.instance.SpawnCells();
-        menu.Show();
-        game.Step();
-        Assert.False(game.Click(game.Find("ModeSquare")));
-        Assert.True(game.RunUntil(() => !GameController.instance.isSpawning, 5f));
-        game.Step();
-        Assert.True(game.Click(game.Find("ModeSquare")));
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public sealed class SavedGameTests
         try
         {
             string before;
-            using (var game = new HeadlessGame(dir, options: new GameOptions { field = field, seed = 40 + (int)field, autoplay = true }))
+            using (var game = new HeadlessGame(dir, options: new GameOptions { field = field, tutorialPassed = true, seed = 40 + (int)field, autoplay = true }))
             {
                 var board = game.scene.gameController;
-                Assert.True(game.RunUntil(() => game.scene.stats.moves >= 12 && !game.scene.interimFlow.isGameOver, 120f));
+                Assert.True(game.RunUntil(() => game.scene.stats.moves >= 12 && game.scene.gameManager.state == State.IN_GAME, 120f));
                 game.scene.gameManager.GetComponent<AutoPlayer>().enabled = false;
                 Assert.True(game.RunUntil(() => board.isQuiet, 10f));
                 game.RunFor(0.5f); // the last count-up ends
@@ -35,7 +35,7 @@ public sealed class SavedGameTests
             }
             Assert.True(File.Exists(Path.Combine(dir, "jsonData.txt")));
 
-            using var again = new HeadlessGame(dir, options: new GameOptions { field = field, seed = 7 });
+            using var again = new HeadlessGame(dir, options: new GameOptions { field = field, tutorialPassed = true, seed = 7 });
             again.Step();
             Assert.Equal(before, RebuildCheck.Describe(again.scene.gameController));
             Assert.Null(BoardInvariants.Check(again.scene.gameController));
@@ -117,13 +117,15 @@ public sealed class SavedGameTests
 
         Continue(scene, record);
 
-        Assert.True(scene.game.scene.interimFlow.isGameOver);
         scene.game.RunFor(1.7f);
+        Assert.Equal(State.GAME_OVER, GameManager.instance.state);
         var secondChance = scene.game.Find("SecondChanceButton");
         Assert.True(secondChance.activeInHierarchy);
+        GameData.coins = 500;
         Assert.True(scene.game.Click(secondChance));
         scene.game.Step();
-        Assert.False(scene.game.scene.interimFlow.isGameOver);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+        Assert.Equal(0, GameData.coins);
         Assert.Equal(1, GameData.continueCounter);
         Assert.True(scene.board.cellsOnField < scene.board.fieldCells);
     }
@@ -150,13 +152,13 @@ public sealed class SavedGameTests
     [Fact]
     public void Losing_focus_writes_the_board_to_the_file()
     {
-        using var game = new HeadlessGame(options: new GameOptions { seed = 5 });
+        using var game = new HeadlessGame(options: new GameOptions { field = Shape.Hexagon, tutorialPassed = true, seed = 5 });
         game.Step();
         var board = game.scene.gameController;
         Assert.True(game.RunUntil(() => board.isQuiet, 5f));
 
         game.LoseFocus();
-        game.scene.interimFlow.saveManager.WaitForWrite();
+        game.scene.gameManager.saveManager.WaitForWrite();
 
         var text = File.ReadAllText(Path.Combine(game.dataDir, "jsonData.txt"));
         Assert.StartsWith("{\"Hexagon\":{", text);
@@ -202,7 +204,7 @@ public sealed class SavedGameTests
     [MemberData(nameof(Fields))]
     public void The_second_chance_on_a_full_board_blows_away_an_inner_centre_and_its_six_neighbours(Shape field)
     {
-        using var game = new HeadlessGame(options: new GameOptions { field = field, seed = 3 });
+        using var game = new HeadlessGame(options: new GameOptions { field = field, tutorialPassed = true, seed = 3 });
         game.Step();
         var board = game.scene.gameController;
         Assert.True(game.RunUntil(() => board.isQuiet, 5f));

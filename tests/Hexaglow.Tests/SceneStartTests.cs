@@ -45,6 +45,9 @@ public sealed class SceneStartTests
         try
         {
             using var game = new HeadlessGame(dataDir: Path.Combine(blocker, "Hexaglow"));
+            game.Step();
+            // a first start: the notice is accepted, then the field comes
+            Assert.True(game.Click(game.scene.privacyAccept));
             game.Step(2);
             GameData.coins = 7; // a preference write that cannot reach the disk
             game.Step(2);
@@ -93,10 +96,12 @@ public sealed class SceneStartTests
         GameData.Score = 57;
         Assert.Equal("57", counter.text);
 
+        for (var i = 0; i < board.width; i++)
+        for (var j = 0; j < board.height; j++)
+            if (board.IsFree(i, j)) board.PlaceCell(i, j, 1 + (i + 2 * j) % 3);
         GameManager.instance.GameOver();
-        var flow = game.scene.interimFlow;
-        Assert.True(game.RunUntil(() => flow.overlay.activeSelf, 3f), "the game-over card never came");
-        Assert.True(game.Click(flow.restartButton));
+        Assert.True(game.RunUntil(() => game.scene.ui.gameOverScreen.activeSelf, 3f), "the game-over screen never came");
+        Assert.True(game.Click(game.scene.restartButton));
         game.Step();
 
         Assert.Equal(0, GameData.Score);

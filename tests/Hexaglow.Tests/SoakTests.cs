@@ -14,12 +14,14 @@ public sealed class SoakTests
     {
         const int moves = 400;
         const int rebuildEvery = 100;
-        using var game = new HeadlessGame(options: new GameOptions { field = field, seed = seed, autoplay = true });
-        game.scene.gameManager.GetComponent<AutoPlayer>().bonusChance = 0.15f;
+        using var game = new HeadlessGame(options: new GameOptions { field = field, tutorialPassed = true, seed = seed, autoplay = true });
+        var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
+        bot.bonusChance = 0.15f;
+        bot.homeChance = 0f;
         game.Step();
         GameData.coins = 1_000_000;
         var board = game.scene.gameController;
-        var flow = game.scene.interimFlow;
+        var manager = game.scene.gameManager;
         var stats = game.scene.stats;
         var checkedMove = 0;
         var rebuilds = 0;
@@ -30,9 +32,9 @@ public sealed class SoakTests
             checkedMove = stats.moves;
             var broken = BoardInvariants.Check(board);
             Assert.True(broken == null, "move " + stats.moves + ": " + broken);
-            if (stats.moves < (rebuilds + 1) * rebuildEvery || flow.isGameOver) continue;
+            if (stats.moves < (rebuilds + 1) * rebuildEvery || manager.state != State.IN_GAME) continue;
             rebuilds++;
-            var changed = RebuildCheck.SaveAndRebuild(board, flow.saveManager, GameManager.instance.key);
+            var changed = RebuildCheck.SaveAndRebuild(board, manager.saveManager, GameManager.instance.key);
             Assert.True(changed == null, "move " + stats.moves + ": " + changed);
         }
         Assert.Equal(moves, stats.moves);

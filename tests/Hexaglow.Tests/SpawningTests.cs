@@ -77,15 +77,14 @@ public sealed class SpawningTests
         var board = scene.board;
         scene.SetRow(6, 6, 6);
         var row = board.nextCells.ToArray();
-        var gameOvers = 0;
-        GameManager.instance.onGameOver += () => gameOvers++;
 
         board.SpawnCells();
         Assert.True(board.isSpawning);
         Assert.False(board.inGameButtons.interactable);
         scene.Settle();
 
-        Assert.Equal(1, gameOvers);
+        Assert.Equal(1, GameOverSounds(scene));
+        Assert.True(scene.game.RunUntil(() => GameManager.instance.state == State.GAME_OVER, 2f), "the game never ended");
         Assert.Equal("126\n345", scene.Picture());
         Assert.Same(row[0], board.cells[0, 2]);
         Assert.True(board.cells[0, 2].button.interactable);
@@ -104,13 +103,12 @@ public sealed class SpawningTests
         using var scene = new BoardScene("12\n34");
         var board = scene.board;
         scene.SetRow(5, 6);
-        var gameOvers = 0;
-        GameManager.instance.onGameOver += () => gameOvers++;
 
         board.SpawnCells();
         scene.Settle();
 
-        Assert.Equal(1, gameOvers);
+        Assert.Equal(1, GameOverSounds(scene));
+        Assert.True(scene.game.RunUntil(() => GameManager.instance.state == State.GAME_OVER, 2f), "the game never ended");
         Assert.Equal("12\n34", scene.Picture());
         Assert.Equal(2, board.cellsToSpawn.Count);
         Assert.Equal(board.currentCellCount, board.nextCells.Count);
@@ -225,5 +223,14 @@ public sealed class SpawningTests
         Assert.Empty(board.commands);
         Assert.All(board.cells.Cast<HexagonController>(), Assert.Null);
         Assert.Equal(255f, board.backField[1, 2].GetComponent<Image>().color.a);
+    }
+
+    /// <summary>How many game-over sounds are playing: one per game the board ended.</summary>
+    private static int GameOverSounds(BoardScene scene)
+    {
+        var n = 0;
+        foreach (var source in scene.game.world.audioSources)
+            if (source.clip == scene.game.scene.sounds.gameOver && source.isPlaying) n++;
+        return n;
     }
 }

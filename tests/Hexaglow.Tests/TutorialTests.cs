@@ -13,10 +13,10 @@ public sealed class TutorialTests
     /// <summary>A first run with the tutorial board of <paramref name="shape"/> laid out and restricted.</summary>
     private static HeadlessGame StartTutorial(Shape shape)
     {
-        var game = new HeadlessGame();
-        // fields are chosen while the board rests, as the menu's cards wait for the turn to end
-        Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && !Busy(GameController.instance), 5f));
-        ModeController.GetCurrentShape(shape);
+        // a first run: the main screen, and the tutorial not passed
+        var game = new HeadlessGame(options: new GameOptions());
+        game.Step();
+        Assert.True(game.Click(game.scene.fieldButtons[(int)shape]), shape + " took no tap");
         game.Step();
         Assert.Equal(State.TUTORIAL, GameManager.instance.state);
         return game;
@@ -55,7 +55,7 @@ public sealed class TutorialTests
         }
         // the tutorial board's row came down after the merge, and a new one was drawn
         Assert.Equal(board.currentCellCount, board.nextCells.Count);
-        Assert.True(game.scene.modeMenuOpener.activeSelf);
+        Assert.True(game.scene.inGameControls.activeSelf);
         Assert.Equal(0, game.world.exceptionCount);
     }
 
@@ -85,7 +85,8 @@ public sealed class TutorialTests
         Assert.Equal(before, Picture(board));
         Assert.Equal(State.TUTORIAL, GameManager.instance.state);
         Assert.Equal(0, GameData.tutorialProgress);
-        Assert.False(game.scene.modeMenuOpener.activeSelf);
+        // no pause and no bonuses before the move is made
+        Assert.False(game.scene.inGameControls.activeInHierarchy);
     }
 
     [Fact]
@@ -98,8 +99,14 @@ public sealed class TutorialTests
         Assert.True(game.Click(played.gameObject));
         game.Step();
 
-        ModeController.GetCurrentShape(Shape.Square);
+        // the tutorial due again (the preferences were lost) when the next field is picked
+        ModeTests.Home(game);
+        GameData.tutorialProgress = 0;
+        GameData.gameProperties.Clear();
+        new SaveProgressManager().Decode(GameConfig.tutorial);
+        Assert.True(game.Click(game.scene.fieldButtons[(int)Shape.Square]));
         game.Step();
+        Assert.Equal(State.TUTORIAL, GameManager.instance.state);
         var before = Picture(board);
         Assert.True(game.Click(board.backField[TutorialBoard.ToI, TutorialBoard.ToJ].gameObject));
         game.RunFor(1f);
@@ -110,9 +117,10 @@ public sealed class TutorialTests
     public void Merges_outside_the_tutorial_never_pass_it_and_a_passed_tutorial_is_not_offered_again()
     {
         using var scene = new BoardScene("11.1\n.1..\n....");
+        GameData.tutorialProgress = 0;
         var board = scene.board;
         var played = 0;
-        GameManager.instance.onPlay += () => played++;
+        GameManager.instance.stateMachine.Configure(State.PLAY).onEnter += () => played++;
         scene.Move(0, 3, 0, 2);
         scene.Settle();
         Assert.Equal(2, board.cells[0, 2].CellValue);
@@ -121,7 +129,8 @@ public sealed class TutorialTests
         Assert.False(board.tutorialCell.activeSelf);
 
         GameData.tutorialProgress = 1;
-        ModeController.GetCurrentShape(Shape.Cross);
+        ModeTests.Home(scene.game);
+        Assert.True(scene.game.Click(scene.game.scene.fieldButtons[(int)Shape.Cross]));
         scene.game.Step();
         Assert.Equal(State.IN_GAME, GameManager.instance.state);
         Assert.False(board.tutorialRestricted);

@@ -215,9 +215,19 @@ public sealed partial class GameController
         if (cell != null) ClearAway(cell);
     }
 
-    /// <summary>Gives every cell view and ground tile of the board back to the pools.</summary>
+    /// <summary>Stops whatever the board was doing (a cell travelling, a merge, a spawn, the hammer's cover) and
+    /// gives every cell view and ground tile back to the pools.</summary>
     public void Exit()
     {
+        // the player may leave in the middle of a turn: nothing of it may reach the next board
+        StopAllCoroutines();
+        CancelInvoke();
+        isMoving = false;
+        isCombining = false;
+        isSpawning = false;
+        _turnInProgress = false;
+        lockedImage.SetActive(false);
+        inGameButtons.interactable = true;
         ReturnCells();
         for (var i = 0; i < width; i++)
         for (var j = 0; j < height; j++)

@@ -3,7 +3,9 @@ namespace Hexaglow;
 /// <summary>The built-in bot. It plays through the same two taps a player makes (a cell, then a ground tile),
 /// waits while the board is busy, completes a group whenever a move can (the largest group first) and
 /// otherwise makes a random reachable move. Now and then, when it can pay, it buys an undo or (on a board more
-/// than half full) a hammer from the bar, and after a game over it takes the second chance while one is offered.
+/// than half full) a hammer from the bar and buys it in the dialog that opens. After a game over it takes the
+/// continue while one is offered and it can pay, else it starts the field again or goes home and picks another.
+/// It starts from the main screen by picking a field, and makes the tutorial's move when the tutorial comes.
 /// It thinks with the board's own grid rules, so it allocates nothing.</summary>
 public sealed class AutoPlayer : Component
 {
@@ -13,8 +15,12 @@ public sealed class AutoPlayer : Component
     /// <summary>Chance, at each move it is about to plan, that it buys a bonus instead when it can pay for one.</summary>
     public float bonusChance = 0.03f;
 
-    /// <summary>Whether it takes the game-over card's second chance while one is offered, rather than a new game.</summary>
+    /// <summary>Whether it takes the game-over screen's continue while one is offered and paid for, rather than a new game.</summary>
     public bool takesSecondChance = true;
+
+    /// <summary>Chance, after a game it does not continue, that it goes home and picks a field at random rather
+    /// than starting the same field again.</summary>
+    public float homeChance = 0.3f;
 
     public GameScene scene;
 
@@ -24,25 +30,82 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (Time.time < _nextActionTime) return;
+        // the first-run privacy notice lies over everything until it is accepted
         if (scene.privacyAccept.activeInHierarchy)
         {
             Tap(scene.privacyAccept);
             return;
         }
-        var flow = scene.interimFlow;
-        if (flow != null && flow.isGameOver)
+        var ui = scene.ui;
+        // a panel sliding in or out takes no taps yet
+        if (ui.isSliding) return;
+        if (ui.open_popUp)
         {
-            if (takesSecondChance && flow.secondChanceButton.activeInHierarchy)
-            {
-                Tap(flow.secondChanceButton);
-                scene.stats.secondChances++;
-            }
-            else if (flow.restartButton.activeInHierarchy)
-            {
-                Tap(flow.restartButton);
-            }
+            if (ui.undoBonus.activeSelf) Tap(scene.undoBuyButton);
+            else if (ui.hammerBonus.activeSelf) Tap(scene.hammerBuyButton);
             return;
         }
+        if (ui.shop.activeSelf)
+        {
+            Tap(scene.shopCloseButton);
+            return;
+        }
+        if (ui.lockImage.activeSelf) return;
+        switch (GameManager.instance.state)
+        {
+            case State.MAIN_MENU:
+                _pendingTarget = null;
+                Tap(scene.fieldButtons[(int)scene.fields.fields[RandomSource.Range(0, scene.fields.fields.Length)].shape]);
+                return;
+            case State.GAME_OVER:
+                _pendingTarget = null;
+                AfterGame();
+                return;
+            case State.TUTORIAL:
+                Tutorial();
+                return;
+            case State.IN_GAME:
+                Play();
+                return;
+        }
+    }
+
+    private void AfterGame()
+    {
+        if (takesSecondChance && scene.secondChanceButton.activeInHierarchy && GameData.coins >= GameConfig.continueForCoinsPrice)
+        {
+            Tap(scene.secondChanceButton);
+            scene.stats.secondChances++;
+        }
+        else if (homeChance > 0f && RandomSource.value < homeChance)
+        {
+            Tap(scene.gameOverHomeButton);
+        }
+        else
+        {
+            Tap(scene.restartButton);
+        }
+    }
+
+    /// <summary>The tutorial's one move, from the cell it lights to the spot it marks.</summary>
+    private void Tutorial()
+    {
+        var board = GameController.instance;
+        if (board.cells == null || !board.isQuiet) return;
+        if (_pendingTarget != null)
+        {
+            Tap(_pendingTarget.gameObject);
+            _pendingTarget = null;
+            return;
+        }
+        var cell = board.cells[1, 1];
+        if (cell == null) return;
+        _pendingTarget = board.backField[1, 4];
+        Tap(cell.gameObject);
+    }
+
+    private void Play()
+    {
         var board = GameController.instance;
         if (board == null || board.cells == null || !board.isQuiet || scene.commandHandler.hammerPending) return;
         if (_pendingTarget != null)

@@ -7,7 +7,8 @@ public sealed class ModeButton : Component
 
     private Action _chooseField;
 
-    protected override void Start() => GetComponent<Button>().onClick += _chooseField ??= ChooseField;
+    // on waking, so the button takes a tap in the frame the main screen first shows
+    protected override void Awake() => GetComponent<Button>().onClick += _chooseField ??= ChooseField;
 
     public void ChooseField() => ModeController.GetCurrentShape(thisShape);
 }

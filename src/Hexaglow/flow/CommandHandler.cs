@@ -35,6 +35,9 @@ public sealed class CommandHandler : Component
         resetGame = new ResetCommand();
     }
 
+    // leaving the game stops the wait of a paid hammer: the hammer goes with the board it was bought for
+    protected override void OnDisable() => _hammerPending = false;
+
     private static bool CanUseBonus()
     {
         var board = GameController.instance;

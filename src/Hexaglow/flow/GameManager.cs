@@ -1,8 +1,12 @@
 namespace Hexaglow;
 
-/// <summary>Owns the game flow and the field being played.</summary>
+/// <summary>Owns the game flow: the state machine every screen follows, the field being played and the saved games.
+/// It offers one operation per step the player takes (play, pause, resume, restart, reset, go home, the shop,
+/// continue after losing) and saves the games in progress when the application is left.</summary>
 public sealed class GameManager : Component
 {
+    private const float LoseDelay = 1.6f;
+
     public static GameManager instance
     {
         get => GameRunState.current.gameManager;
@@ -35,32 +39,263 @@ public sealed class GameManager : Component
     public int countToClear;
     public int countToSpawn;
 
-    /// <summary>The click every button plays.</summary>
-    public AudioClip buttonsSfx;
+    public StateMachine<State, Trigger> stateMachine;
+    public SaveProgressManager saveManager;
+    public AudioClip buttonSfx;
+    public AudioClip gameOver;
 
-    /// <summary>The game-flow state the rest of the game reads.</summary>
-    public State state { get; set; } = State.MAIN_MENU;
+    /// <summary>Holds the board; scaled to the field's scale.</summary>
+    public Transform OnFieldHolders;
 
-    /// <summary>Raised when the board is full; the flow ends the game.</summary>
-    public event Action onGameOver;
+    /// <summary>The tutorial's saved game, in the saved-games format.</summary>
+    public string tutorial = "{}";
 
-    protected override void Awake() => instance = this;
+    // a game over ends the game it was found on only: starting a board draws a new number
+    private int _boardNumber;
+    private int _fullBoardNumber;
 
-    /// <summary>Raised when play is to begin, as after the tutorial; the flow starts it.</summary>
-    public event Action onPlay;
+    /// <summary>The current flow state.</summary>
+    public State state => stateMachine.CurrentState;
 
-    /// <summary>Play begins on the current field.</summary>
-    public void Play() => onPlay?.Invoke();
+    protected override void Awake()
+    {
+        instance = this;
+        stateMachine = new StateMachine<State, Trigger>(State.MAIN_MENU);
+        stateMachine.Configure(State.MAIN_MENU)
+            .AddTransition(Trigger.PlayButtonPressed, State.PLAY)
+            .AddTransition(Trigger.Tutorial, State.TUTORIAL)
+            .AddTransition(Trigger.Shop, State.SHOP);
+        stateMachine.Configure(State.TUTORIAL)
+            .AddTransition(Trigger.PlayButtonPressed, State.PLAY);
+        stateMachine.Configure(State.PLAY)
+            .AddTransition(Trigger.InGame, State.IN_GAME);
+        stateMachine.Configure(State.IN_GAME)
+            .AddTransition(Trigger.PauseButtonPressed, State.PAUSED)
+            .AddTransition(Trigger.Lose, State.GAME_OVER)
+            .AddTransition(Trigger.Shop, State.SHOP);
+        stateMachine.Configure(State.PAUSED)
+            .AddTransition(Trigger.GoHome, State.MAIN_MENU)
+            .AddTransition(Trigger.Resume, State.IN_GAME)
+            .AddTransition(Trigger.Reset, State.PLAY);
+        stateMachine.Configure(State.GAME_OVER)
+            .AddTransition(Trigger.GoHome, State.MAIN_MENU)
+            .AddTransition(Trigger.Restart, State.PLAY)
+            .AddTransition(Trigger.InGame, State.IN_GAME)
+            .AddTransition(Trigger.Shop, State.SHOP);
+        stateMachine.Configure(State.SHOP)
+            .AddTransition(Trigger.InGame, State.IN_GAME)
+            .AddTransition(Trigger.BackToMainMenu, State.MAIN_MENU)
+            .AddTransition(Trigger.Lose, State.GAME_OVER);
 
-    /// <summary>The board is full: the game is over.</summary>
-    public void GameOver() => onGameOver?.Invoke();
+        stateMachine.Configure(State.MAIN_MENU).onEnter += OnEnter;
+        stateMachine.Configure(State.PLAY).onEnter += StartGame;
+        stateMachine.Configure(State.GAME_OVER).onExit += MusicPlay;
+    }
 
-    public void ButtonsSfx() => SoundManager.Instance?.PlaySfx(buttonsSfx, 1f);
+    protected override void Start()
+    {
+        saveManager = new SaveProgressManager();
+        saveManager.SaveTutorial(tutorial, GameConfig.tutorial);
+        if (GameData.tutorialProgress == 0 && !HoldsPlayedGame())
+        {
+            saveManager.Decode(GameConfig.tutorial);
+            GameData.coins = 50;
+            return;
+        }
+        if (File.Exists(GameConfig.path) || Directory.Exists(GameConfig.path)) saveManager.Decode(GameConfig.path);
+    }
 
-    /// <summary>Makes <paramref name="current"/> the field being played; its shape's name is the save key.</summary>
+    /// <summary>Whether the saved-games file holds a game that was played; such a player has passed the tutorial,
+    /// whatever the preferences say (they may have been lost), and the tutorial's boards must not be saved over it.
+    /// What it held stays loaded.</summary>
+    private bool HoldsPlayedGame()
+    {
+        if (!File.Exists(GameConfig.path) && !Directory.Exists(GameConfig.path)) return false;
+        saveManager.Decode(GameConfig.path);
+        foreach (var record in GameData.gameProperties.Values)
+        {
+            if (record.cells.Count == 0) continue;
+            GameData.tutorialProgress = 1;
+            return true;
+        }
+        GameData.gameProperties.Clear();
+        return false;
+    }
+
+    /// <summary>Starts or continues a game on <paramref name="current"/>, with the tutorial while it is due.</summary>
     public void SetUpField(FieldType current)
     {
         currentField = current;
+        if (OnFieldHolders != null) OnFieldHolders.localScale = current.scale;
         key = current.shape.ToString();
+        if (GameData.tutorialProgress != 0)
+        {
+            Play();
+            return;
+        }
+        Debug.Log(state.ToString());
+        stateMachine.SetTrigger(Trigger.Tutorial);
+        Tutorial();
+    }
+
+    public void Play() => stateMachine.SetTrigger(Trigger.PlayButtonPressed);
+
+    /// <summary>Entering play: the game goes on at once, on the field's saved game or a new one.</summary>
+    public void StartGame()
+    {
+        stateMachine.SetTrigger(Trigger.InGame);
+        _boardNumber++;
+        var board = GameController.instance;
+        if (GameData.tutorialProgress != 0)
+        {
+            if (GameData.gameProperties.ContainsKey(key))
+            {
+                Debug.Log("InGameContinue");
+                board.InGameContinue(key);
+            }
+            else
+            {
+                GameData.gameProperties[key] = new SaveProgress();
+                GameData.TopScore = 0;
+                board.InNewGame();
+            }
+        }
+        if (GameData.tutorialProgress == 0)
+        {
+            // the other fields' tutorial boards are no games of the player's: those fields start afresh
+            var tutorialRecord = GameData.gameProperties[key];
+            GameData.gameProperties.Clear();
+            GameData.gameProperties[key] = tutorialRecord;
+            board.SpawnCells();
+            GameData.tutorialProgress = GameData.tutorialProgress + 1;
+        }
+    }
+
+    /// <summary>Lays out the tutorial's board for the field and starts its scripted move. A field the tutorial has
+    /// no board for is played as after the tutorial.</summary>
+    public void Tutorial()
+    {
+        if (!GameData.gameProperties.TryGetValue(key, out var record) || record.cells.Count == 0)
+        {
+            GameData.tutorialProgress = 1;
+            Play();
+            return;
+        }
+        _boardNumber++;
+        GameData.ResetOnStart();
+        var board = GameController.instance;
+        board.InGameContinue(key);
+        board.Tutorial(1, 1, 1, 4);
+    }
+
+    public void Pause() => stateMachine.SetTrigger(Trigger.PauseButtonPressed);
+
+    /// <summary>Back to the game; a board that filled up before the pause ends its game now.</summary>
+    public void Resume()
+    {
+        stateMachine.SetTrigger(Trigger.Resume);
+        if (GameController.instance.CheckIfGameOver()) GameOver();
+    }
+
+    public void Lose() => stateMachine.SetTrigger(Trigger.Lose);
+
+    /// <summary>The board is full: the music stops, the board goes into its record and the game is over shortly.</summary>
+    public void GameOver()
+    {
+        SoundManager.Instance?.StopMusic();
+        GameController.instance.SaveGameProgress(key);
+        SoundManager.Instance?.PlaySfx(gameOver, 1f);
+        _fullBoardNumber = _boardNumber;
+        Invoke(LoseIfStillFull, LoseDelay);
+    }
+
+    // the player may have paused, left, reset or been given cells back meanwhile: only the same board, still full
+    // and still being played, is lost
+    private void LoseIfStillFull()
+    {
+        if (state == State.IN_GAME && _fullBoardNumber == _boardNumber && GameController.instance.CheckIfGameOver()) Lose();
+    }
+
+    /// <summary>A new game after losing.</summary>
+    public void Restart()
+    {
+        GameData.ResetOnStart();
+        GameController.instance.ResetCells();
+        stateMachine.SetTrigger(Trigger.Restart);
+    }
+
+    /// <summary>A new game from the pause menu.</summary>
+    public void Reset()
+    {
+        new ResetCommand().Execute();
+        GameData.ResetOnStart();
+        stateMachine.SetTrigger(Trigger.Reset);
+    }
+
+    /// <summary>Leaves the game for the main screen; a lost game reaches the file before its record is emptied.</summary>
+    public void GoHome()
+    {
+        var board = GameController.instance;
+        board.SaveGameProgress(key);
+        SaveGameProgress();
+        if (state == State.GAME_OVER)
+        {
+            GameData.ResetOnStart();
+            board.ResetCells();
+        }
+        board.Exit();
+        _boardNumber++;
+        stateMachine.SetTrigger(Trigger.GoHome);
+    }
+
+    /// <summary>Continues a lost game: cells are blown away and play goes on.</summary>
+    public void SecondChance()
+    {
+        if (state == State.GAME_OVER) stateMachine.SetTrigger(Trigger.InGame);
+        GameController.instance.SecondChance();
+        GameData.continueCounter = GameData.continueCounter + 1;
+    }
+
+    public void Shop() => stateMachine.SetTrigger(Trigger.Shop);
+
+    public void HideShop() => stateMachine.SetTrigger(Trigger.BackToMainMenu);
+
+    public void BackToMainMenu() => stateMachine.SetTrigger(Trigger.BackToMainMenu);
+
+    public void HideShopOnGameOver() => stateMachine.SetTrigger(Trigger.Lose);
+
+    public void HideShopInGame() => stateMachine.SetTrigger(GameController.instance.CheckIfGameOver() ? Trigger.Lose : Trigger.InGame);
+
+    /// <summary>Stores the board being played (not in the menu or the tutorial) and writes every record to the file.</summary>
+    public void SaveGameProgress()
+    {
+        if (state != State.MAIN_MENU && state != State.TUTORIAL && !string.IsNullOrEmpty(key))
+            GameController.instance.SaveGameProgress(key);
+        saveManager.Save();
+    }
+
+    public void OnEnter() => Debug.Log(state.ToString());
+
+    public void MusicPlay() => SoundManager.PlayMusic(SoundManager.Instance?.music, 1f);
+
+    public void ButtonsSfx() => SoundManager.Instance?.PlaySfx(buttonSfx, 1f);
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) SaveGameProgress();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveGameProgress();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // a closed window brings no focus loss first: the board is stored here too
+        SaveGameProgress();
+        // the process ends right after: the worker's write has to reach the disk first
+        saveManager.WaitForWrite();
+        Debug.Log("Progress saved to " + Path.GetFullPath(GameConfig.path));
     }
 }

@@ -9,8 +9,12 @@ public sealed class GameOptions
     /// <summary>Seed of the random source; null seeds from the clock.</summary>
     public int? seed;
 
-    /// <summary>The field played until the player can choose one.</summary>
-    public Shape field = Shape.Hexagon;
+    /// <summary>A field the host picks on the main screen, with a tap on its button, as soon as the screen shows;
+    /// null leaves the choice to the player (or the bot).</summary>
+    public Shape? field;
+
+    /// <summary>Counts the tutorial as passed before the scene starts, as for a returning player.</summary>
+    public bool tutorialPassed;
 
     /// <summary>The built-in bot plays.</summary>
     public bool autoplay;

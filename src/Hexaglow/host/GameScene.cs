@@ -8,19 +8,18 @@ public sealed class GameScene
     public SoundManager soundManager;
     public GameObject background;
     public GameObject hud;
+    public GameObject inGameControls;
     public RectTransform boardArea;
     public RectTransform boardHolder;
     public FieldReveal fieldReveal;
     public GameController gameController;
     public Field fields;
     public GameManager gameManager;
-    public InterimFlow interimFlow;
+    public UIController ui;
     public CommandHandler commandHandler;
+    public GameObject pauseButton;
     public GameObject undoButton;
     public GameObject hammerButton;
-    public InterimTutorial interimTutorial;
-    public ModeMenu modeMenu;
-    public GameObject modeMenuOpener;
     public MuteButton soundToggle;
     public MuteButton musicToggle;
     public Button helpButton;
@@ -28,5 +27,17 @@ public sealed class GameScene
     public GameObject gameOver;
     public PrivacyPolicy privacyPolicy;
     public GameObject privacyAccept;
+    public GameObject undoBuyButton;
+    public GameObject hammerBuyButton;
+    public GameObject resumeButton;
+    public GameObject pauseHomeButton;
+    public GameObject secondChanceButton;
+    public GameObject restartButton;
+    public GameObject gameOverHomeButton;
+    public GameObject shopCloseButton;
+
+    /// <summary>The main screen's button of each field, by its shape's value.</summary>
+    public readonly GameObject[] fieldButtons = new GameObject[(int)Shape.enumLength];
+
     public readonly GameStats stats = new();
 }

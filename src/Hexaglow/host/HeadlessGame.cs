@@ -14,10 +14,11 @@ public sealed class HeadlessGame : IDisposable
 
     /// <param name="dataDir">The data folder; null makes a fresh temporary one, removed on dispose, that starts as a
     /// returning player's: the first-run privacy notice is already accepted there. Give a folder to see a first start.</param>
-    /// <param name="options">Further settings (field, bot); its data folder and seed win over the other arguments.</param>
+    /// <param name="options">Further settings (field, bot); its data folder and seed win over the other arguments. None
+    /// plays the hexagon field at once, the tutorial counted as passed.</param>
     public HeadlessGame(string dataDir = null, int seed = 1, float frameTime = 1f / 60f, TextWriter console = null, GameOptions options = null)
     {
-        options ??= new GameOptions();
+        options ??= new GameOptions { field = Shape.Hexagon, tutorialPassed = true };
         dataDir = options.dataDir ?? dataDir;
         if (dataDir == null)
         {

@@ -1,8 +1,8 @@
 namespace Hexaglow;
 
 /// <summary>The game-over screen: a dimmed overlay that takes every tap, and a card with the title band (the
-/// crown above it when the best fell), the final score, the best and the coin balance counting up, the second
-/// chance (while the game has one left) and the new-game button.</summary>
+/// crown above it when the best fell), the final score, the best and the coin balance counting up, the continue
+/// for coins (while the game has one left), a new game and home.</summary>
 internal static class GameOverCardBuilder
 {
     private static readonly Vector2 CardSize = new(780f, 1000f);
@@ -19,11 +19,12 @@ internal static class GameOverCardBuilder
     /// <summary>Where the new-game button sits with a continue offered above it, and without one.</summary>
     private static readonly Vector2 ButtonsWithContinue = new(0f, -360f);
     private static readonly Vector2 ButtonsAlone = new(0f, -230f);
-    private static readonly Vector2 NewGameSize = new(440f, 130f);
+    private static readonly Vector2 EndButtonSize = new(300f, 130f);
+    private const float EndButtonsApart = 170f;
 
     private const float CountUpTime = 1.2f;
 
-    public static GameObject Build(Transform canvas, InterimFlow flow)
+    public static void Build(Transform canvas, UIController ui, GameScene scene)
     {
         var overlay = GameObject.CreateUI("GameOverOverlay", canvas);
         ((RectTransform)overlay.transform).Stretch();
@@ -53,7 +54,6 @@ internal static class GameOverCardBuilder
 
         Ui.Label(card, "GameOverScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 85f), 36, Palette.TextDim, 680f);
         screen.scoreText = Ui.Label(card, "GameOverScore", "0", ScorePosition, 110, Palette.TextBright, 680f);
-        flow.finalScore = screen.scoreText;
         var bestLabel = Ui.Label(card, "GameOverBestLabel", "BEST", BestPosition + new Vector2(-85f, 0f), 36, Palette.TextDim, 140f);
         bestLabel.alignment = TextAnchor.MiddleRight;
         screen.topScoreText = Ui.Label(card, "GameOverBest", "0", BestPosition + new Vector2(125f, 0f), 52, Palette.Accent, 220f);
@@ -63,10 +63,9 @@ internal static class GameOverCardBuilder
         var continueGroup = Ui.Node(card, "ContinueForAds", Vector2.Zero);
         continueGroup.anchoredPosition = ContinuePosition;
         screen.continueForAds = continueGroup.gameObject;
-        // the second chance is free until the flow sells it for coins; the price will go beside the caption
-        var coinsButton = Ui.TextButton(continueGroup, "SecondChanceButton", "SECOND CHANCE", Vector2.Zero, ContinueSize,
-            Palette.Accent, Palette.ValueTextColors[0], flow.SecondChance).gameObject;
-        flow.secondChanceButton = coinsButton;
+        var coinsButton = Ui.TextButton(continueGroup, "SecondChanceButton", "CONTINUE  " + GameConfig.continueForCoinsPrice, Vector2.Zero, ContinueSize,
+            Palette.Accent, Palette.ValueTextColors[0], ui.ContunueForCoins).gameObject;
+        scene.secondChanceButton = coinsButton;
         screen.coinsButton = coinsButton;
         // the continue for an advertisement: the screen keeps it hidden, it waits for the advertising service
         var adsButton = Ui.IconButton(continueGroup, "ContinueForAdsButton", Art.Play, new Vector2(ContinueSize.X / 2f + 90f, 0f), 120f, Palette.ValueColors[1]);
@@ -77,11 +76,14 @@ internal static class GameOverCardBuilder
         screen.adsOff = Marker(card, "AdsOff", ButtonsAlone);
         var buttons = Ui.Node(card, "GameOverButtons", Vector2.Zero);
         screen.movableGroup = buttons.gameObject;
-        flow.restartButton = Ui.TextButton(buttons, "NewGameButton", "NEW GAME", Vector2.Zero, NewGameSize,
-            Palette.ValueColors[0], Palette.ValueTextColors[0], flow.NewGame).gameObject;
+        scene.restartButton = Ui.TextButton(buttons, "NewGameButton", "NEW GAME", new Vector2(-EndButtonsApart, 0f), EndButtonSize,
+            Palette.ValueColors[0], Palette.ValueTextColors[0], ui.Restart).gameObject;
+        scene.gameOverHomeButton = Ui.TextButton(buttons, "GameOverHomeButton", "HOME", new Vector2(EndButtonsApart, 0f), EndButtonSize,
+            new Color(0.17f, 0.21f, 0.36f, 0.95f), Palette.TextBright, ui.Home).gameObject;
 
         overlay.SetActive(false);
-        return overlay;
+        ui.gameOverScreen = overlay;
+        scene.gameOver = overlay;
     }
 
     private static Transform Marker(Transform card, string name, Vector2 position)

@@ -17,11 +17,13 @@ internal static class HudBuilder
     private const float BarButtonDiameter = 130f;
     private const float BarButtonSpacing = 150f;
     private const float BarButtonsRight = 430f;
+    private static readonly Vector2 PausePosition = new(440f, 665f);
+    private const float PauseSize = 110f;
 
     /// <summary>Next cells are drawn at this holder scale whatever the field, so the card looks the same on every board.</summary>
     private const float NextHolderScale = 3.2f;
 
-    public static void Build(Transform canvas, GameScene scene)
+    public static void Build(Transform canvas, GameScene scene, UIController ui)
     {
         var hud = GameObject.CreateUI("Hud", canvas);
         ((RectTransform)hud.transform).Stretch();
@@ -60,16 +62,21 @@ internal static class HudBuilder
         holderRect.localScale = new Vector3(NextHolderScale, NextHolderScale, 1f);
         scene.gameController.nextFieldHolder = holderRect;
 
-        // the bar of in-game buttons below the board; the board makes it ignore taps while cells spawn
-        var bar = GameObject.CreateUI("InGameButtons", hud.transform);
+        // the buttons the tutorial hides: pause, and the bar below the board, which the board makes ignore taps
+        // while cells spawn
+        var controls = GameObject.CreateUI("InGameControls", hud.transform);
+        ((RectTransform)controls.transform).Stretch();
+        scene.inGameControls = controls;
+        scene.pauseButton = PauseButton(controls.transform, ui.Pause);
+        var bar = GameObject.CreateUI("InGameButtons", controls.transform);
         var barRect = (RectTransform)bar.transform;
         barRect.anchoredPosition = InGameButtonsPosition;
         barRect.sizeDelta = new Vector2(1000f, 220f);
         scene.gameController.inGameButtons = bar.AddComponent<CanvasGroup>();
         var handler = bar.AddComponent<CommandHandler>();
         scene.commandHandler = handler;
-        scene.undoButton = BonusButton(bar.transform, "UndoButton", "UNDO", Art.Undo, BonusButtonsCentre - BonusButtonSpacing / 2f, handler.UndoTurn);
-        scene.hammerButton = BonusButton(bar.transform, "HammerButton", "HAMMER", Art.Hammer, BonusButtonsCentre + BonusButtonSpacing / 2f, handler.Clear);
+        scene.undoButton = BonusButton(bar.transform, "UndoButton", "UNDO", Art.Undo, BonusButtonsCentre - BonusButtonSpacing / 2f, ui.ShowUndoBonus);
+        scene.hammerButton = BonusButton(bar.transform, "HammerButton", "HAMMER", Art.Hammer, BonusButtonsCentre + BonusButtonSpacing / 2f, ui.ShowHammerBonus);
         scene.soundToggle = MuteToggle(bar.transform, "SoundButton", AudioType.SOUNDS, Art.SoundOn, Art.SoundOff, BarButtonsRight - 2f * BarButtonSpacing);
         scene.musicToggle = MuteToggle(bar.transform, "MusicButton", AudioType.MUSIC, Art.MusicOn, Art.MusicOff, BarButtonsRight - BarButtonSpacing);
         scene.helpButton = Ui.IconButton(bar.transform, "HelpButton", Art.Help, new Vector2(BarButtonsRight, 0f), BarButtonDiameter, Palette.ValueColors[0]);
@@ -91,7 +98,21 @@ internal static class HudBuilder
         return toggle;
     }
 
-    /// <summary>A bonus card: its icon over its name; a tap starts the purchase.</summary>
+    /// <summary>A round card with the pause sign.</summary>
+    private static GameObject PauseButton(Transform parent, Action onClick)
+    {
+        var card = Ui.Card(parent, "PauseButton", PausePosition, new Vector2(PauseSize, PauseSize), Palette.PanelFill);
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<Button>().onClick += onClick;
+        foreach (var x in new[] { -14f, 14f })
+        {
+            var stroke = Ui.Picture(card.transform, "PauseStroke", null, new Vector2(14f, 46f), Palette.TextBright);
+            ((RectTransform)stroke.transform).anchoredPosition = new Vector2(x, 0f);
+        }
+        return card.gameObject;
+    }
+
+    /// <summary>A bonus card: its icon over its name; a tap opens the bonus's dialog.</summary>
     private static GameObject BonusButton(Transform bar, string name, string caption, Sprite icon, float x, Action onClick)
     {
         var card = Ui.Card(bar, name, new Vector2(x, 0f), BonusButtonSize, Palette.PanelFill);

@@ -1,8 +1,7 @@
 namespace Hexaglow;
 
-/// <summary>The panel of fields over a dimmed game: a title, a card per field in two columns (its picture in a
-/// value colour, its name, its top score and whether a game is under way) and a back button; and, until the
-/// main screen exists, the button on the heads-up display that opens it.</summary>
+/// <summary>The main screen: a title, a card per field in two columns (its picture in a value colour, its name, its
+/// top score and whether a game is under way) that starts or continues that field's game, and the settings.</summary>
 internal static class ModeMenuBuilder
 {
     private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.86f);
@@ -23,17 +22,14 @@ internal static class ModeMenuBuilder
     private const float TextColumnX = 112f;
     private const float TextColumnWidth = 256f;
 
-    private static readonly Vector2 BackPosition = new(0f, -850f);
-    private static readonly Vector2 BackSize = new(360f, 108f);
+    private static readonly Vector2 SettingsPosition = new(0f, -850f);
+    private static readonly Vector2 SettingsSize = new(360f, 108f);
 
-    private static readonly Vector2 OpenerPosition = new(355f, 680f);
-    private static readonly Vector2 OpenerSize = new(240f, 86f);
-
-    public static ModeMenu Build(Transform canvas, GameScene scene, Transform hud)
+    public static void Build(Transform canvas, UIController ui, GameScene scene)
     {
-        var root = GameObject.CreateUI("ModeMenu", canvas);
+        var root = GameObject.CreateUI("MainScreen", canvas);
         ((RectTransform)root.transform).Stretch();
-        // the dim takes every tap, so the board under the panel cannot be played
+        // the dim takes every tap, so nothing under the screen can be played
         root.AddComponent<Image>().color = Dim;
 
         var title = Ui.Label(root.transform, "ModeTitle", "CHOOSE A FIELD", TitlePosition, 76, Palette.TextBright, 900f);
@@ -43,21 +39,18 @@ internal static class ModeMenuBuilder
         Ui.Label(root.transform, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
 
         var grid = Ui.Node(root.transform, "ModeCards", new Vector2(1080f, 1500f));
-        var cards = grid.gameObject.AddComponent<CanvasGroup>();
         var fields = scene.fields.fields;
-        for (var k = 0; k < fields.Length; k++) Card(grid, fields[k], k, fields.Length);
+        for (var k = 0; k < fields.Length; k++) scene.fieldButtons[(int)fields[k].shape] = Card(grid, fields[k], k, fields.Length);
 
-        var menu = root.AddComponent<ModeMenu>();
-        menu.cards = cards;
-        Ui.TextButton(root.transform, "ModeBack", "BACK", BackPosition, BackSize, Palette.PanelFill, Palette.TextBright, menu.Hide);
+        Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, SettingsSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
+        ui.mainScreen = root;
+        ui.buttonsGrid = grid.gameObject;
+        // the panel controller shows it on its first frame, when the cards can read the saved games
         root.SetActive(false);
-
-        scene.modeMenuOpener = Ui.TextButton(hud, "ModeMenuOpener", "FIELDS", OpenerPosition, OpenerSize, Palette.PanelFill, Palette.Accent, menu.Show).gameObject;
-        return menu;
     }
 
     /// <summary>Card <paramref name="k"/> of <paramref name="count"/>: two a row, a last one alone in the middle.</summary>
-    private static void Card(Transform grid, FieldType field, int k, int count)
+    private static GameObject Card(Transform grid, FieldType field, int k, int count)
     {
         var alone = k == count - 1 && count % 2 == 1;
         var x = alone ? 0f : (k % 2 == 0 ? -ColumnX : ColumnX);
@@ -88,5 +81,6 @@ internal static class ModeMenuBuilder
         progress.status = status;
         progress.inProgressColor = Palette.ValueColors[1];
         progress.newColor = Palette.TextDim;
+        return card.gameObject;
     }
 }

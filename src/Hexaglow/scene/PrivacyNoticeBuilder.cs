@@ -20,7 +20,7 @@ internal static class PrivacyNoticeBuilder
         "It collects nothing about you\n" +
         "and sends nothing anywhere.";
 
-    /// <summary>The notice hides the heads-up display until it is accepted.</summary>
+    /// <summary>The notice hides the main screen until it is accepted.</summary>
     public static void Build(Transform canvas, GameScene scene)
     {
         var notice = GameObject.CreateUI("PrivacyNotice", canvas);
@@ -28,7 +28,7 @@ internal static class PrivacyNoticeBuilder
         notice.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.8f);
         var policy = notice.AddComponent<PrivacyPolicy>();
         policy.privpolicy = notice;
-        policy.Ui = scene.hud;
+        policy.Ui = scene.ui.mainScreen;
         scene.privacyPolicy = policy;
 
         var card = Ui.Card(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(0.96f)).transform;

@@ -1,7 +1,7 @@
 namespace Hexaglow;
 
 /// <summary>Builds the one game scene in code, as a phone scene would be authored: the canvas, the
-/// background, the board and the controllers.</summary>
+/// background, the board, the screens and panels, and the controllers.</summary>
 public static class SceneBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
@@ -17,28 +17,52 @@ public static class SceneBuilder
             scene.canvas.SetReferenceResolution(ReferenceResolution);
             scene.canvas.clearColor = Palette.BackgroundBottom;
             scene.background = BackgroundBuilder.Build(root.transform);
-            BoardBuilder.Build(root.transform, scene);
-            HudBuilder.Build(root.transform, scene);
             var managers = new GameObject("Managers");
             scene.soundManager = SoundBuilder.Build(scene.sounds);
             scene.gameManager = managers.AddComponent<GameManager>();
-            scene.gameManager.buttonsSfx = scene.sounds.buttonClick;
-            scene.interimFlow = managers.AddComponent<InterimFlow>();
-            scene.interimFlow.scene = scene;
-            scene.interimFlow.shape = options.field;
-            scene.interimFlow.overlay = GameOverCardBuilder.Build(root.transform, scene.interimFlow);
+            scene.gameManager.buttonSfx = scene.sounds.buttonClick;
+            scene.gameManager.gameOver = scene.sounds.gameOver;
+            var ui = scene.ui = managers.AddComponent<UIController>();
+            ui.stats = scene.stats;
+
+            // the game: the board and the interface over it, in one group the panels take taps from
+            var gameCanvas = GameObject.CreateUI("GameCanvas", root.transform);
+            ((RectTransform)gameCanvas.transform).Stretch();
+            ui.gameCanvas = gameCanvas.AddComponent<CanvasGroup>();
+            BoardBuilder.Build(gameCanvas.transform, scene);
+            HudBuilder.Build(gameCanvas.transform, scene, ui);
+            scene.gameManager.OnFieldHolders = scene.boardHolder;
+            ui.fieldReveal = scene.fieldReveal;
+            ui.inGame = scene.boardArea.gameObject;
+            ui.inGameUI = scene.hud;
+            ui.inGameButtons = scene.inGameControls;
+            HintsBuilder.Build(scene.hud.transform, scene.gameController.inGameButtons.transform, ui);
             TutorialMarkerBuilder.Build(scene, scene.gameController);
-            scene.interimTutorial = managers.AddComponent<InterimTutorial>();
-            scene.interimTutorial.scene = scene;
-            scene.interimFlow.tutorial = scene.interimTutorial;
-            // on an object that is always active, so the list of fields is ready before the menu first shows
+            scene.gameManager.tutorial = TutorialBoard.Document(TutorialBoard.Records(scene.fields));
+            GameOverCardBuilder.Build(root.transform, ui, scene);
+            // on an object that is always active, so the list of fields is ready before the main screen first shows
             managers.AddComponent<ModeController>().fields = scene.fields;
-            scene.modeMenu = ModeMenuBuilder.Build(root.transform, scene, scene.hud.transform);
-            scene.gameOver = scene.interimFlow.overlay;
+            ModeMenuBuilder.Build(root.transform, ui, scene);
             var help = HelpBuilder.Build(root.transform, () => scene.help.SetActive(false));
             scene.help = help;
             scene.helpButton.onClick += () => help.SetActive(true);
+
+            var panels = PanelAreaBuilder.Build(root.transform, ui);
+            PauseMenuBuilder.Build(panels, ui, scene);
+            SettingsBuilder.Build(panels, ui, scene.soundManager);
+            ShopBuilder.Build(panels, ui, scene);
+            BonusDialogBuilder.Build(panels, ui, scene);
+            ContinueDialogBuilder.Build(panels, ui);
+            QuitDialogBuilder.Build(panels, ui);
+            // the first-run notice lies over everything, the panels too
             PrivacyNoticeBuilder.Build(root.transform, scene);
+            if (options.field is { } field)
+            {
+                var pick = managers.AddComponent<QuickStart>();
+                pick.button = scene.fieldButtons[(int)field];
+                pick.privacyAccept = scene.privacyAccept;
+                pick.canvas = scene.canvas;
+            }
             if (options.autoplay) managers.AddComponent<AutoPlayer>().scene = scene;
         }
         finally

@@ -1,0 +1,41 @@
+namespace Hexaglow;
+
+/// <summary>The undo and hammer dialogs opened from the bar: what the bonus does, its price, and buy or cancel.
+/// Buying goes through the command handler, which charges the coins; too few coins open the shop over it.</summary>
+internal static class BonusDialogBuilder
+{
+    private const float Height = 760f;
+    private const float PriceY = 20f;
+    private const float CoinSize = 80f;
+
+    public static void Build(Transform panels, UIController ui, GameScene scene)
+    {
+        var handler = scene.commandHandler;
+        ui.undoBonus = Build(panels, ui, "UndoBonus", "UNDO", "Take back your last move.", Art.Undo, () => handler.UndoTurn());
+        ui.undoBonus.transform.Find("UndoBonusPrice").gameObject.AddComponent<UndoPriceText>();
+        ui.hammerBonus = Build(panels, ui, "HammerBonus", "HAMMER", "Knock a few cells off the board.", Art.Hammer, () => handler.Clear());
+        ui.hammerBonus.transform.Find("HammerBonusPrice").gameObject.AddComponent<HummerPriceText>();
+        scene.undoBuyButton = ui.undoBonus.transform.Find("UndoBonusBuy").gameObject;
+        scene.hammerBuyButton = ui.hammerBonus.transform.Find("HammerBonusBuy").gameObject;
+    }
+
+    private static GameObject Build(Transform panels, UIController ui, string name, string title, string text, Sprite icon, Action buy)
+    {
+        var card = Dialog.Card(panels, name, title, Height);
+        var picture = Ui.Picture(card, name + "Icon", icon, new Vector2(110f, 110f), Palette.Accent);
+        ((RectTransform)picture.transform).anchoredPosition = new Vector2(-300f, Height / 2f - 90f);
+        Dialog.Line(card, name + "Text", text, 140f, Palette.TextDim);
+        var coin = Ui.Picture(card, name + "Coin", Art.Coin, new Vector2(CoinSize, CoinSize), Color.white);
+        ((RectTransform)coin.transform).anchoredPosition = new Vector2(-110f, PriceY);
+        var price = Ui.Label(card, name + "Price", "0", new Vector2(60f, PriceY), 64, Palette.Accent, 200f);
+        price.alignment = TextAnchor.MiddleLeft;
+        // the purchase first: with too few coins it opens the shop, and the dialog then waits behind it
+        Dialog.Button(card, name + "Buy", "BUY", -130f, true, () =>
+        {
+            buy();
+            ui.Hide();
+        });
+        Dialog.Button(card, name + "Cancel", "CANCEL", -130f - Dialog.ButtonPitch, false, ui.Hide);
+        return card.gameObject;
+    }
+}

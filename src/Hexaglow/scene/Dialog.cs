@@ -1,0 +1,34 @@
+namespace Hexaglow;
+
+/// <summary>The look every panel and pop-up shares: a rounded dark card with a title, a line of text and a
+/// column of wide buttons, the first one lit.</summary>
+internal static class Dialog
+{
+    public const float Width = 780f;
+    public static readonly Vector2 ButtonSize = new(540f, 130f);
+    public const float ButtonPitch = 160f;
+    private const float TitleMargin = 90f;
+    private const int TitleSize = 76;
+    private const int TextSize = 40;
+    private static readonly Color Fill = Palette.PanelFill.WithAlpha(0.96f);
+    private static readonly Color SecondaryFill = new(0.17f, 0.21f, 0.36f, 0.95f);
+
+    /// <summary>A hidden card of the given height, centred in <paramref name="parent"/>, with its title at the top.</summary>
+    public static Transform Card(Transform parent, string name, string title, float height)
+    {
+        var card = Ui.Card(parent, name, Vector2.Zero, new Vector2(Width, height), Fill);
+        // the card takes the taps that miss its buttons, so none reaches the blocker below
+        card.raycastTarget = true;
+        Ui.Label(card.transform, name + "Title", title, new Vector2(0f, height / 2f - TitleMargin), TitleSize, Palette.TextBright, Width - 60f);
+        card.gameObject.SetActive(false);
+        return card.transform;
+    }
+
+    public static Text Line(Transform card, string name, string content, float y, Color color) =>
+        Ui.Label(card, name, content, new Vector2(0f, y), TextSize, color, Width - 80f);
+
+    /// <summary>A wide button; the lit one is the step the panel is mostly for.</summary>
+    public static Button Button(Transform card, string name, string caption, float y, bool lit, Action onClick) =>
+        Ui.TextButton(card, name, caption, new Vector2(0f, y), ButtonSize, lit ? Palette.ValueColors[0] : SecondaryFill,
+            lit ? Palette.ValueTextColors[0] : Palette.TextBright, onClick);
+}

@@ -1,0 +1,20 @@
+namespace Hexaglow;
+
+/// <summary>For hosts that want a board at once: on the first frame the main screen shows uncovered (the first-run
+/// notice accepted), it taps one field's button as a player would, then goes.</summary>
+public sealed class QuickStart : Component
+{
+    public GameObject button;
+    public GameObject privacyAccept;
+    public Canvas canvas;
+
+    protected override void Update()
+    {
+        if (privacyAccept.activeInHierarchy) return;
+        var pointer = gameObject.world.pointer;
+        var at = canvas.ScreenCentreOf((RectTransform)button.transform);
+        pointer.Press(at);
+        pointer.Release(at);
+        enabled = false;
+    }
+}

@@ -1,0 +1,475 @@
+namespace Hexaglow;
+
+/// <summary>Shows and hides the screens and pop-ups. It follows the game manager's state machine through state
+/// actions of its own, asks the manager for a change of state when the player presses a button, and reacts to the
+/// player data's events. Panels and pop-ups slide in and out with one shared tween; while one is up the game takes
+/// no taps and a blocker covers the screen.</summary>
+public sealed class UIController : Component
+{
+    public CanvasGroup gameCanvas;
+    public GameObject mainScreen;
+    public GameObject buttonsGrid;
+    public GameObject inGameUI;
+    public GameObject inGame;
+    public GameObject inGameButtons;
+    public GameObject gameOverScreen;
+    public GameObject pauseMenu;
+    public GameObject settingsMenu;
+    public GameObject hammerBonus;
+    public GameObject undoBonus;
+    public GameObject help;
+    public GameObject bonusTip;
+    public GameObject lockedButton;
+    public GameObject lockImage;
+    public GameObject shop;
+    public GameObject tutorial_1;
+    public GameObject tutorial_2;
+    public GameObject continueForAds;
+    public GameObject adsButton;
+    public GameObject coinsButton;
+    public GameObject quitRequest;
+    public UITweenRectPosition tweenPos;
+    public bool settingsActive;
+    public bool open;
+    public bool undo_open;
+    public bool hammer_open;
+    public bool open_popUp;
+    public StateMachine<State, Trigger> stateMachine;
+
+    /// <summary>Plays the board's fade-in and counts the game when play starts.</summary>
+    public FieldReveal fieldReveal;
+    public GameStats stats;
+
+    // made once: the shared tween's handlers and the continue purchase attach and detach by identity
+    private readonly UITweenBase.OnEventDelegate _stopPausePosAnim, _stopSettingsPosAnim, _stopShopAnim, _stopAnim;
+    private readonly GameData.OnDataChange _buyContinue, _cancelBuying;
+
+    public UIController()
+    {
+        _stopPausePosAnim = StopPausePosAnim;
+        _stopSettingsPosAnim = StopSettingsPosAnim;
+        _stopShopAnim = StopShopAnim;
+        _stopAnim = StopAnim;
+        _buyContinue = BuyContinue;
+        _cancelBuying = CancelBuying;
+    }
+
+    // the tutorial's board is on screen: play goes on on it without a second fade-in
+    private bool _tutorialBoard;
+
+    private bool _sliding;
+
+    /// <summary>A panel or pop-up is sliding in or out; it takes taps once it has settled.</summary>
+    public bool isSliding => _sliding;
+
+    private static GameManager manager => GameManager.instance;
+
+    private State state => stateMachine.CurrentState;
+
+    protected override void Start()
+    {
+        stateMachine = manager.stateMachine;
+        stateMachine.Configure(State.MAIN_MENU).onEnter += ShowMainScreen;
+        stateMachine.Configure(State.TUTORIAL).onEnter += InTutorial;
+        stateMachine.Configure(State.IN_GAME).onEnter += InGame;
+        stateMachine.Configure(State.PLAY).onEnter += InGame;
+        stateMachine.Configure(State.PLAY).onEnter += RevealBoard;
+        stateMachine.Configure(State.GAME_OVER).onEnter += GameOver;
+        stateMachine.Configure(State.GAME_OVER).onExit += HideGameOver;
+        GameData.OnCoinsNotEnough += ShowShop;
+        GameData.onSuccesfulBuying += Hide;
+        GameManager.InTutorial += TutorialOff;
+        GameManager.InContinueForAds += ShowContinueForAdsWindow;
+        GameManager.focusAtBonus += AttractToBonus;
+        ShowMainScreen();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetButtonDown("Cancel")) BackKey();
+    }
+
+    // ---- states ---------------------------------------------------------------------------------
+
+    public void ShowMainScreen()
+    {
+        mainScreen.SetActive(true);
+        buttonsGrid.SetActive(true);
+        tutorial_1.SetActive(false);
+        tutorial_2.SetActive(false);
+        gameOverScreen.SetActive(false);
+        lockImage.SetActive(false);
+        inGameUI.SetActive(false);
+    }
+
+    public void InGame()
+    {
+        mainScreen.SetActive(false);
+        gameCanvas.gameObject.SetActive(true);
+        inGame.SetActive(true);
+        buttonsGrid.SetActive(false);
+        gameOverScreen.SetActive(false);
+        inGameUI.SetActive(true);
+        inGameButtons.SetActive(true);
+        tutorial_1.SetActive(false);
+        tutorial_2.SetActive(false);
+    }
+
+    public void InTutorial()
+    {
+        Debug.Log("In tutorial UI");
+        mainScreen.SetActive(false);
+        gameCanvas.gameObject.SetActive(true);
+        inGame.SetActive(true);
+        buttonsGrid.SetActive(false);
+        gameOverScreen.SetActive(false);
+        inGameUI.SetActive(true);
+        inGameButtons.SetActive(false);
+        tutorial_1.SetActive(true);
+        RevealBoard();
+        _tutorialBoard = true;
+    }
+
+    // a board laid out for play fades in, and the bot and the soak count it; the tutorial's board plays on
+    private void RevealBoard()
+    {
+        if (_tutorialBoard)
+        {
+            _tutorialBoard = false;
+            return;
+        }
+        fieldReveal.Reveal();
+        stats.games++;
+    }
+
+    public void TutorialOff()
+    {
+        tutorial_1.SetActive(false);
+        tutorial_2.SetActive(true);
+    }
+
+    public void GameOver()
+    {
+        gameOverScreen.SetActive(true);
+        lockedButton.SetActive(false);
+        bonusTip.SetActive(false);
+    }
+
+    public void HideGameOver()
+    {
+        gameOverScreen.SetActive(false);
+        gameOverScreen.GetComponentInChildren<GameOverUI>(includeInactive: true).Hide();
+    }
+
+    // ---- pause menu -----------------------------------------------------------------------------
+
+    public void Pause()
+    {
+        BlockTaps();
+        lockImage.SetActive(true);
+        if (state != State.PAUSED) manager.Pause();
+        SlideIn(_stopPausePosAnim);
+        pauseMenu.SetActive(true);
+    }
+
+    public void HidePauseMenu()
+    {
+        UnblockTaps();
+        SlideOut(_stopPausePosAnim);
+    }
+
+    public void StopPausePosAnim()
+    {
+        tweenPos.OnFinished -= _stopPausePosAnim;
+        _sliding = false;
+        if (gameCanvas.blocksRaycasts) pauseMenu.SetActive(false);
+    }
+
+    public void ExitPauseMenu()
+    {
+        HidePauseMenu();
+        lockImage.SetActive(false);
+        manager.Resume();
+        Debug.Log(state.ToString());
+    }
+
+    public void Reset()
+    {
+        HidePauseMenu();
+        lockImage.SetActive(false);
+        manager.Reset();
+    }
+
+    public void Home()
+    {
+        if (state == State.PAUSED)
+        {
+            gameCanvas.gameObject.SetActive(false);
+            HidePauseMenu();
+            lockImage.SetActive(false);
+        }
+        if (state == State.GAME_OVER) HideGameOver();
+        inGameUI.SetActive(false);
+        mainScreen.SetActive(true);
+        manager.GoHome();
+    }
+
+    public void Restart()
+    {
+        if (state == State.GAME_OVER) HideGameOver();
+        manager.Restart();
+    }
+
+    public void QuitGame() => Application.Quit();
+
+    // ---- settings -------------------------------------------------------------------------------
+
+    public void ShowSettings()
+    {
+        settingsActive = true;
+        open = true;
+        BlockTaps();
+        lockImage.SetActive(true);
+        pauseMenu.SetActive(false);
+        SlideIn(_stopSettingsPosAnim);
+        help?.SetActive(false);
+        settingsMenu.SetActive(true);
+        Debug.Log("ShowSettings");
+    }
+
+    public void HideSettings()
+    {
+        settingsActive = false;
+        open = false;
+        SlideOut(_stopSettingsPosAnim);
+    }
+
+    public void StopSettingsPosAnim()
+    {
+        tweenPos.OnFinished -= _stopSettingsPosAnim;
+        _sliding = false;
+        if (open) return;
+        settingsMenu.SetActive(false);
+        if (state == State.PAUSED)
+        {
+            UnblockTaps();
+            manager.Resume();
+        }
+        lockImage.SetActive(false);
+        UnblockTaps();
+    }
+
+    public void ShowHelp()
+    {
+        Show(help);
+        settingsMenu.SetActive(false);
+    }
+
+    // ---- coin shop ------------------------------------------------------------------------------
+
+    public void ShowShop()
+    {
+        open = true;
+        lockImage.SetActive(true);
+        BlockTaps();
+        shop.SetActive(true);
+        manager.Shop();
+        hammerBonus.SetActive(false);
+        undoBonus.SetActive(false);
+        SlideIn(_stopShopAnim);
+    }
+
+    public void HideShop()
+    {
+        open = false;
+        UnblockTaps();
+        SlideOut(_stopShopAnim);
+    }
+
+    public void StopShopAnim()
+    {
+        tweenPos.OnFinished -= _stopShopAnim;
+        _sliding = false;
+        if (open) return;
+        shop.SetActive(false);
+        if (mainScreen.activeInHierarchy) manager.HideShop();
+        else if (inGameUI.activeInHierarchy) manager.HideShopInGame();
+        else if (gameOverScreen.activeInHierarchy) manager.HideShopOnGameOver();
+        if (hammer_open) ShowHammerBonus();
+        else if (undo_open) ShowUndoBonus();
+        else lockImage.SetActive(false);
+    }
+
+    // ---- pop-ups --------------------------------------------------------------------------------
+
+    public void Show(GameObject bonus)
+    {
+        HidePopUps();
+        open_popUp = true;
+        BlockTaps();
+        lockImage.SetActive(true);
+        SlideIn(_stopAnim);
+        bonus.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        open_popUp = false;
+        lockImage.SetActive(open);
+        if (state == State.SHOP) return;
+        UnblockTaps();
+        SlideOut(_stopAnim);
+    }
+
+    public void StopAnim()
+    {
+        tweenPos.OnFinished -= _stopAnim;
+        _sliding = false;
+        if (open_popUp) return;
+        undo_open = false;
+        hammer_open = false;
+        HidePopUps();
+        if (open) ShowSettings();
+        else lockImage.SetActive(false);
+    }
+
+    private void HidePopUps()
+    {
+        hammerBonus.SetActive(false);
+        undoBonus.SetActive(false);
+        continueForAds.SetActive(false);
+        quitRequest.SetActive(false);
+        help?.SetActive(false);
+    }
+
+    public void ShowHammerBonus()
+    {
+        hammer_open = true;
+        Show(hammerBonus);
+    }
+
+    public void ShowUndoBonus()
+    {
+        if (GameController.instance.commands.Count == 0) return;
+        undo_open = true;
+        Show(undoBonus);
+    }
+
+    public void ShowContinueForAdsWindow()
+    {
+        adsButton?.SetActive(false);
+        coinsButton.SetActive(true);
+        Show(continueForAds);
+    }
+
+    public void ShowQuitDialog() => Show(quitRequest);
+
+    public void HideContinueForAds()
+    {
+        Hide();
+        stateMachine.SetTrigger(Trigger.Lose);
+    }
+
+    public void AttractToBonus()
+    {
+        if (continueForAds.activeInHierarchy) return;
+        lockedButton.SetActive(true);
+        bonusTip.SetActive(true);
+    }
+
+    /// <summary>The bonus tip, tapped: it goes with its highlight.</summary>
+    public void HideBonusTip()
+    {
+        bonusTip.SetActive(false);
+        lockedButton.SetActive(false);
+    }
+
+    // ---- continue for coins ---------------------------------------------------------------------
+
+    public void ContunueForCoins()
+    {
+        GameData.OnCoinsChange += _buyContinue;
+        GameData.OnCoinsNotEnough += _cancelBuying;
+        GameData.coins = GameData.coins - GameConfig.continueForCoinsPrice;
+    }
+
+    public void BuyContinue()
+    {
+        CancelBuying();
+        Hide();
+        manager.SecondChance();
+    }
+
+    public void CancelBuying()
+    {
+        GameData.OnCoinsChange -= _buyContinue;
+        GameData.OnCoinsNotEnough -= _cancelBuying;
+    }
+
+    // ---- back key -------------------------------------------------------------------------------
+
+    private void BackKey()
+    {
+        if (open_popUp)
+        {
+            Hide();
+            return;
+        }
+        if (settingsActive)
+        {
+            HideSettings();
+            return;
+        }
+        if (bonusTip.activeInHierarchy)
+        {
+            HideBonusTip();
+            return;
+        }
+        switch (state)
+        {
+            case State.MAIN_MENU:
+                Show(quitRequest);
+                break;
+            case State.IN_GAME:
+            case State.PLAY:
+                // a bonus dialog waiting behind the shop only goes; the game is not paused under it
+                if (hammer_open || undo_open) Hide();
+                else Pause();
+                break;
+            case State.PAUSED:
+                ExitPauseMenu();
+                break;
+            case State.GAME_OVER:
+                // the game-over screen has no pause menu to leave: the back key leaves the lost game instead
+                Home();
+                break;
+            case State.SHOP:
+                HideShop();
+                break;
+        }
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    private void BlockTaps() => gameCanvas.blocksRaycasts = false;
+
+    private void UnblockTaps() => gameCanvas.blocksRaycasts = true;
+
+    private void SlideIn(UITweenBase.OnEventDelegate handler)
+    {
+        _sliding = true;
+        tweenPos.autoClearCallbacks = false;
+        tweenPos.OnFinished = null;
+        tweenPos.OnFinished += handler;
+        tweenPos.PlayForward(false);
+    }
+
+    private void SlideOut(UITweenBase.OnEventDelegate handler)
+    {
+        _sliding = true;
+        tweenPos.autoClearCallbacks = false;
+        tweenPos.OnFinished = null;
+        tweenPos.OnFinished += handler;
+        tweenPos.PlayReverse(false);
+    }
+}
