@@ -388,4 +388,21 @@ public sealed class FlowTests
         Assert.True(game.scene.stats.moves > 20);
         Assert.Equal(0, game.world.exceptionCount);
     }
+
+    [Fact]
+    public void Four_coin_gains_in_a_row_show_three_floating_texts_and_a_combo_shows_the_banner()
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        for (var k = 1; k <= 4; k++) GameData.CoinsUp = k;
+
+        Assert.Equal(3, ui.coinsUp.Count(text => text != null && text.activeSelf));
+        Assert.Null(ui.coinsUp[3]);
+        GameData.ComboCounter = 1;
+        Assert.True(ui.comboText.activeSelf);
+        // each goes once its move ends
+        game.RunFor(2f);
+        Assert.DoesNotContain(ui.coinsUp, text => text != null && text.activeSelf);
+        Assert.False(ui.comboText.activeSelf);
+    }
 }

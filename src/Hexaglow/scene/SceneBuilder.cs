@@ -37,6 +37,7 @@ public static class SceneBuilder
             ui.inGameUI = scene.hud;
             ui.inGameButtons = scene.inGameControls;
             HintsBuilder.Build(scene.hud.transform, scene.gameController.inGameButtons.transform, ui);
+            FeedbackTextBuilder.Build(scene.hud.transform, ui);
             TutorialMarkerBuilder.Build(scene, scene.gameController);
             scene.gameManager.tutorial = TutorialBoard.Document(TutorialBoard.Records(scene.fields));
             GameOverCardBuilder.Build(root.transform, ui, scene);

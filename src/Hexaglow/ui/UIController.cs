@@ -19,6 +19,8 @@ public sealed class UIController : Component
     public GameObject undoBonus;
     public GameObject help;
     public GameObject bonusTip;
+    public GameObject comboText;
+    public Prefab coinsUpText;
     public GameObject lockedButton;
     public GameObject lockImage;
     public GameObject shop;
@@ -34,6 +36,7 @@ public sealed class UIController : Component
     public bool undo_open;
     public bool hammer_open;
     public bool open_popUp;
+    public GameObject[] coinsUp = new GameObject[4];
     public StateMachine<State, Trigger> stateMachine;
 
     /// <summary>Plays the board's fade-in and counts the game when play starts.</summary>
@@ -76,11 +79,21 @@ public sealed class UIController : Component
         stateMachine.Configure(State.PLAY).onEnter += RevealBoard;
         stateMachine.Configure(State.GAME_OVER).onEnter += GameOver;
         stateMachine.Configure(State.GAME_OVER).onExit += HideGameOver;
+        GameData.OnCoinsUp += CoinsUp;
+        GameData.onCombo += Combo;
         GameData.OnCoinsNotEnough += ShowShop;
         GameData.onSuccesfulBuying += Hide;
         GameManager.InTutorial += TutorialOff;
         GameManager.InContinueForAds += ShowContinueForAdsWindow;
         GameManager.focusAtBonus += AttractToBonus;
+        // the last slot stays empty: three texts in flight at most
+        for (var k = 0; k < coinsUp.Length - 1; k++)
+        {
+            var text = coinsUpText.Instantiate(Vector3.Zero, Vector3.Zero);
+            text.transform.SetParent(inGameUI.transform, false);
+            text.SetActive(false);
+            coinsUp[k] = text;
+        }
         ShowMainScreen();
     }
 
@@ -99,6 +112,7 @@ public sealed class UIController : Component
         tutorial_2.SetActive(false);
         gameOverScreen.SetActive(false);
         lockImage.SetActive(false);
+        comboText.SetActive(false);
         inGameUI.SetActive(false);
     }
 
@@ -113,6 +127,7 @@ public sealed class UIController : Component
         inGameButtons.SetActive(true);
         tutorial_1.SetActive(false);
         tutorial_2.SetActive(false);
+        comboText.SetActive(false);
     }
 
     public void InTutorial()
@@ -405,6 +420,22 @@ public sealed class UIController : Component
         GameData.OnCoinsChange -= _buyContinue;
         GameData.OnCoinsNotEnough -= _cancelBuying;
     }
+
+    // ---- in-game feedback -----------------------------------------------------------------------
+
+    /// <summary>Coins were earned by a merge: a free floating text rises from the merge's centre.</summary>
+    public void CoinsUp()
+    {
+        for (var k = 0; k < coinsUp.Length - 1; k++)
+        {
+            if (coinsUp[k].activeSelf) continue;
+            GameController.instance.CoinsUpAnim(coinsUp[k]);
+            coinsUp[k].SetActive(true);
+            return;
+        }
+    }
+
+    public void Combo() => comboText.SetActive(true);
 
     // ---- back key -------------------------------------------------------------------------------
 
