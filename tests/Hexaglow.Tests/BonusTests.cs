@@ -169,7 +169,8 @@ public sealed class BonusTests
     [Fact]
     public void A_bought_hammer_strikes_once_six_tenths_later_under_a_cover_of_two_tenths_even_when_coins_change_meanwhile()
     {
-        using var scene = new BoardScene("123123\n312312", cellsToSpawn: 3);
+        // one position free: a full board waits for its game over and is sold nothing
+        using var scene = new BoardScene("123123\n31231.", cellsToSpawn: 3);
         GameData.coins = 250;
 
         Tap(scene, scene.game.scene.hammerButton);
@@ -186,12 +187,12 @@ public sealed class BonusTests
         Assert.True(scene.game.RunUntil(() => scene.board.lockedImage.activeSelf, 1f));
         var struck = scene.game.time;
         Assert.InRange(struck - paid, 0.6f - scene.game.frameTime, 0.6f + 2 * scene.game.frameTime);
-        Assert.Equal(9, scene.board.cellsOnField);
+        Assert.Equal(8, scene.board.cellsOnField);
         Assert.True(scene.game.RunUntil(() => !scene.board.lockedImage.activeSelf, 1f));
         Assert.InRange(scene.game.time - struck, 0.2f - scene.game.frameTime, 0.2f + 2 * scene.game.frameTime);
 
         scene.game.RunFor(2f);
-        Assert.Equal(9, scene.board.cellsOnField);
+        Assert.Equal(8, scene.board.cellsOnField);
         Assert.Equal(155, GameData.coins);
         Assert.Equal(1, GameData.HummerBonusLevel);
         Assert.Equal(200, GameData.HummerPrice);

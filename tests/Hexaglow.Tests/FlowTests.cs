@@ -405,4 +405,42 @@ public sealed class FlowTests
         Assert.DoesNotContain(ui.coinsUp, text => text != null && text.activeSelf);
         Assert.False(ui.comboText.activeSelf);
     }
+
+    [Fact]
+    public void Help_opened_from_the_settings_brings_the_settings_back_when_closed_and_the_blocker_stays_until_they_go()
+    {
+        using var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true });
+        game.Step();
+        var ui = game.scene.ui;
+        Tap(game, game.Find("MenuSettingsButton"));
+        Tap(game, game.Find("SettingsHelpButton"));
+        Assert.True(ui.help.activeSelf);
+        Assert.False(ui.settingsMenu.activeSelf);
+
+        Tap(game, game.Find("HelpClose"));
+        Assert.False(ui.help.activeSelf);
+        Assert.True(ui.settingsMenu.activeSelf);
+        Assert.True(ui.lockImage.activeSelf);
+
+        Tap(game, game.Find("SettingsCloseButton"));
+        Assert.False(ui.settingsMenu.activeSelf || ui.lockImage.activeSelf);
+        Assert.True(ui.gameCanvas.blocksRaycasts);
+        Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
+    }
+
+    [Fact]
+    public void A_full_board_waiting_for_its_game_over_sells_no_bonus()
+    {
+        using var game = Playing();
+        GameData.coins = 1000;
+        Fill(GameController.instance);
+        GameManager.instance.GameOver();
+
+        Tap(game, game.scene.hammerButton);
+        Tap(game, game.scene.hammerBuyButton);
+
+        Assert.Equal(1000, GameData.coins);
+        Assert.False(game.scene.commandHandler.hammerPending);
+        Assert.True(game.RunUntil(() => GameManager.instance.state == State.GAME_OVER, 2f), "the game never ended");
+    }
 }

@@ -4,7 +4,8 @@ namespace Hexaglow;
 
 /// <summary>Behind the bonus buttons: charges a bonus through the coin-spending protocol and runs it when the
 /// payment succeeds. A bonus is held back, with nothing charged, while the board is busy (a cell travels, a
-/// merge plays, cells spawn, the hammer's cover is on) and outside play.</summary>
+/// merge plays, cells spawn, the hammer's cover is on), while a full board waits for its game over, and outside
+/// play.</summary>
 public sealed class CommandHandler : Component
 {
     private static readonly WaitForSeconds HammerDelay = new(0.6f);
@@ -38,10 +39,11 @@ public sealed class CommandHandler : Component
     // leaving the game stops the wait of a paid hammer: the hammer goes with the board it was bought for
     protected override void OnDisable() => _hammerPending = false;
 
+    // a full board has been found over and waits for its game over: nothing is sold into that pause
     private static bool CanUseBonus()
     {
         var board = GameController.instance;
-        return GameManager.instance.state == State.IN_GAME && board.cells != null && board.isQuiet;
+        return GameManager.instance.state == State.IN_GAME && board.cells != null && board.isQuiet && !board.CheckIfGameOver();
     }
 
     /// <summary>Starts a hammer purchase.</summary>

@@ -44,9 +44,6 @@ public static class SceneBuilder
             // on an object that is always active, so the list of fields is ready before the main screen first shows
             managers.AddComponent<ModeController>().fields = scene.fields;
             ModeMenuBuilder.Build(root.transform, ui, scene);
-            var help = HelpBuilder.Build(root.transform, () => scene.help.SetActive(false));
-            scene.help = help;
-            scene.helpButton.onClick += () => help.SetActive(true);
 
             var panels = PanelAreaBuilder.Build(root.transform, ui);
             PauseMenuBuilder.Build(panels, ui, scene);
@@ -55,6 +52,14 @@ public static class SceneBuilder
             BonusDialogBuilder.Build(panels, ui, scene);
             ContinueDialogBuilder.Build(panels, ui);
             QuitDialogBuilder.Build(panels, ui);
+            // over the blocker: opened from the settings it is a pop-up of the panel controller, from the bar a page
+            var help = HelpBuilder.Build(root.transform, () =>
+            {
+                if (ui.open_popUp) ui.Hide();
+                else scene.help.SetActive(false);
+            });
+            scene.help = ui.help = help;
+            scene.helpButton.onClick += () => help.SetActive(true);
             // the first-run notice lies over everything, the panels too
             PrivacyNoticeBuilder.Build(root.transform, scene);
             if (options.field is { } field)

@@ -1,10 +1,10 @@
 namespace Hexaglow;
 
-/// <summary>The settings panel: the sound and music switches, and back.</summary>
+/// <summary>The settings panel: the sound and music switches, how to play, and back.</summary>
 internal static class SettingsBuilder
 {
-    private const float Height = 760f;
-    private const float FirstButtonY = 110f;
+    private const float Height = 920f;
+    private const float FirstButtonY = 190f;
 
     public static void Build(Transform panels, UIController ui, SoundManager sound)
     {
@@ -12,7 +12,8 @@ internal static class SettingsBuilder
         // the bar's switches flip the same settings: the labels follow every change
         SoundManager.OnSoundsChange += Switch(card, "SoundSwitch", "SOUND", FirstButtonY, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS));
         SoundManager.OnMusicChange += Switch(card, "MusicSwitch", "MUSIC", FirstButtonY - Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC));
-        Dialog.Button(card, "SettingsCloseButton", "DONE", FirstButtonY - 2 * Dialog.ButtonPitch - 40f, true, ui.HideSettings);
+        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowHelp);
+        Dialog.Button(card, "SettingsCloseButton", "DONE", FirstButtonY - 3 * Dialog.ButtonPitch - 40f, true, ui.HideSettings);
         ui.settingsMenu = card.gameObject;
     }
 
