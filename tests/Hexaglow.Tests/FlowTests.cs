@@ -95,6 +95,23 @@ public sealed class FlowTests
         }
     }
 
+    [Fact]
+    public void The_main_screen_shows_a_saved_game_as_under_way_with_its_best_at_the_first_start()
+    {
+        var dir = Folder("{\"tutorialProgress\":1}", PlayedSquare);
+        try
+        {
+            using var game = new HeadlessGame(dir, options: new GameOptions());
+            game.Step(2);
+            var card = game.scene.fieldButtons[(int)Shape.Square].GetComponent<FieldProgress>();
+            Assert.Equal((FieldProgress.BestCaption + "90", FieldProgress.InProgressCaption), (card.best.text, card.status.text));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void Tap(HeadlessGame game, GameObject button)
     {
         Assert.True(game.Click(button), button.name + " took no tap");

@@ -1,7 +1,8 @@
 namespace Hexaglow;
 
 /// <summary>What a field's card tells about its game: the field's top score and whether a game is under way,
-/// read from its saved record each time the card shows; the field being played reads the board itself.</summary>
+/// read from its saved record each time the card shows and whenever the main screen comes up (the saved games are
+/// loaded after the cards first show); the field being played reads the board itself.</summary>
 public sealed class FieldProgress : Component
 {
     public Shape shape;
@@ -14,7 +15,9 @@ public sealed class FieldProgress : Component
     public const string InProgressCaption = "IN PROGRESS";
     public const string NewCaption = "NEW GAME";
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
     {
         var key = shape.ToString();
         var manager = GameManager.instance;

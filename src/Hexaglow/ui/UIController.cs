@@ -57,6 +57,9 @@ public sealed class UIController : Component
         _cancelBuying = CancelBuying;
     }
 
+    // the main screen's field cards, told to read their records again when it comes up
+    private List<FieldProgress> _fieldCards = new();
+
     // the tutorial's board is on screen: play goes on on it without a second fade-in
     private bool _tutorialBoard;
 
@@ -94,6 +97,7 @@ public sealed class UIController : Component
             text.SetActive(false);
             coinsUp[k] = text;
         }
+        _fieldCards = mainScreen.GetComponentsInChildren<FieldProgress>(includeInactive: true);
         ShowMainScreen();
     }
 
@@ -106,6 +110,7 @@ public sealed class UIController : Component
 
     public void ShowMainScreen()
     {
+        foreach (var card in _fieldCards) card.Refresh();
         mainScreen.SetActive(true);
         buttonsGrid.SetActive(true);
         tutorial_1.SetActive(false);
