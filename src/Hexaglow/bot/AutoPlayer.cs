@@ -117,7 +117,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (bonusChance > 0f && RandomSource.value < bonusChance && BuyBonus(board)) return;
-        if (Plan(board, out var source, out var tile))
+        if (Plan(board, fills: false, out var source, out var tile))
         {
             _pendingTarget = tile;
             Tap(source.gameObject);
@@ -151,8 +151,10 @@ public sealed class AutoPlayer : Component
         _nextActionTime = Time.time + thinkTime;
     }
 
-    /// <summary>The best move on the board now: the source cell and the empty tile to send it to.</summary>
-    private static bool Plan(GameController board, out HexagonController bestSource, out ButtonController bestTarget)
+    /// <summary>The best move on the board now: the source cell and the empty tile to send it to. One that
+    /// <paramref name="fills"/> the board takes a move that completes no group wherever there is one, so each
+    /// turn brings a new row: the quickest honest way to a full board.</summary>
+    internal static bool Plan(GameController board, bool fills, out HexagonController bestSource, out ButtonController bestTarget)
     {
         bestSource = null;
         bestTarget = null;
@@ -170,7 +172,8 @@ public sealed class AutoPlayer : Component
                 if (t == s) continue;
                 var after = new AfterMove(cells, grid.I(s), grid.J(s), grid.I(t), grid.J(t), source.CellValue);
                 var group = grid.Group(t, source.CellValue, after).Length;
-                var score = (group >= board.identicCells ? 100f + group * 10f - source.CellValue : 0f) + RandomSource.value * 0.9f;
+                var merges = group >= board.identicCells;
+                var score = (fills ? (merges ? -100f : 0f) : merges ? 100f + group * 10f - source.CellValue : 0f) + RandomSource.value * 0.9f;
                 if (score <= bestScore) continue;
                 bestScore = score;
                 bestSource = source;

@@ -34,6 +34,9 @@ public abstract class UITweenBase : Component
 
     public bool isPlaying => _isPlaying;
 
+    /// <summary>Whether a run is under way (its delay included); a stopped, finished or disabled tween's is not.</summary>
+    public bool isRunning => _run is { isDone: false };
+
     public virtual void Init() => _inited = true;
 
     /// <summary>Starts a run in the given direction from its start. <paramref name="immd"/> jumps straight to

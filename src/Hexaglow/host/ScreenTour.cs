@@ -1,0 +1,201 @@
+namespace Hexaglow;
+
+/// <summary>Walks the real scene through every screen and pop-up the game has, the way a player gets there: taps
+/// through the world's pointer, then frames until the screen's condition holds and nothing on
+/// it is still sliding or fading. The host runs it after each frame and captures the frame when it says so
+/// (`--tour`); tests run it headless. A new screen is a new row of <see cref="Steps"/>.</summary>
+public sealed class ScreenTour
+{
+    /// <summary>Frames a reached screen stays still before it counts as settled.</summary>
+    private const int SettleFrames = 3;
+
+    /// <summary>The field picked in the menu: a small one, so its board fills quickly for the game-over card.</summary>
+    private const Shape TourField = Shape.Triangle;
+
+    private static GameController board => GameController.instance;
+
+    /// <summary>The screens in the order they are visited; each starts where the one before left the scene.</summary>
+    public static readonly TourStep[] Steps =
+    [
+        new()
+        {
+            name = "board",
+            expects = "the first board in play with its opening cells landed",
+            reached = _ => GameManager.instance.state == State.IN_GAME && board.cellsOnField > 0 && board.isQuiet,
+        },
+        new()
+        {
+            name = "selected-cell",
+            expects = "a tapped cell shown selected",
+            begin = tour => tour.Tap(tour.FirstCell()?.gameObject, "a cell on the board"),
+            reached = _ => HexagonController.currentI >= 0
+                           && board.cells[HexagonController.currentI, HexagonController.currentJ]?.selectionGlow.isShown == true,
+        },
+        new()
+        {
+            name = "field-menu",
+            expects = "the menu of fields open over the board",
+            begin = tour => tour.Tap(tour.scene.modeMenuOpener, "the FIELDS button"),
+            reached = tour => tour.scene.modeMenu.gameObject.activeInHierarchy && tour.scene.modeMenu.cards.interactable,
+        },
+        new()
+        {
+            name = "tutorial",
+            expects = "the tutorial board of the field picked, its move marked (needs a data folder where the tutorial is not passed)",
+            begin = tour => tour.Tap(tour.Find("Mode" + TourField), "the " + TourField + " card of the menu"),
+            reached = tour => GameManager.instance.state == State.TUTORIAL && board.tutorialCell.activeInHierarchy
+                              && !tour.scene.modeMenu.gameObject.activeSelf && board.isQuiet,
+        },
+        new()
+        {
+            name = "game-over",
+            expects = "the game-over card after the board was played full",
+            drive = tour => tour.PlayToFullBoard(),
+            reached = tour => tour.scene.interimFlow.isGameOver && tour.scene.interimFlow.overlay.activeInHierarchy,
+            timeout = 240f,
+        },
+    ];
+
+    private readonly World _world;
+    private readonly List<UITweenBase> _tweens = new();
+    private int _index = -1;
+    private bool _begun;
+    private float _deadline;
+    private int _stillFrames;
+    private ButtonController _pendingTarget;
+
+    public GameScene scene { get; }
+
+    /// <summary>The step under way, or the last one once the tour has ended.</summary>
+    public TourStep current => Steps[Math.Clamp(_index, 0, Steps.Length - 1)];
+
+    /// <summary>Why the tour stopped short: the step and what it waited for; null while it has not.</summary>
+    public string failure { get; private set; }
+
+    public ScreenTour(GameSession session)
+    {
+        _world = session.world;
+        scene = session.scene;
+    }
+
+    /// <summary>Called after each frame: starts the next step when the last one was captured, drives the current
+    /// one, and says whether the frame just drawn shows its screen.</summary>
+    public TourProgress Advance()
+    {
+        if (failure != null) return TourProgress.Failed;
+        if (!_begun)
+        {
+            if (++_index >= Steps.Length) return TourProgress.Done;
+            _begun = true;
+            _stillFrames = 0;
+            _pendingTarget = null;
+            _deadline = _world.time + current.timeout;
+            current.begin?.Invoke(this);
+            return failure != null ? TourProgress.Failed : TourProgress.Waiting;
+        }
+        if (current.reached(this) && !AnyTweenRunning())
+        {
+            if (++_stillFrames < SettleFrames) return TourProgress.Waiting;
+            _begun = false;
+            return TourProgress.Capture;
+        }
+        _stillFrames = 0;
+        if (_world.time >= _deadline)
+        {
+            Fail("did not show " + current.expects + " within " + current.timeout + " s");
+            return TourProgress.Failed;
+        }
+        current.drive?.Invoke(this);
+        return failure != null ? TourProgress.Failed : TourProgress.Waiting;
+    }
+
+    /// <summary>A press and release at the object's centre, seen by the next frame as a player's tap is. Fails the
+    /// step when no button there would take it.</summary>
+    public void Tap(GameObject target, string what)
+    {
+        if (target == null)
+        {
+            Fail("found no " + what + " to tap");
+            return;
+        }
+        var at = scene.canvas.ScreenCentreOf((RectTransform)target.transform);
+        if (_world.pointer.ButtonAt(at) == null)
+        {
+            Fail(what + " took no tap");
+            return;
+        }
+        _world.pointer.Queue(PointerEventKind.Press, at);
+        _world.pointer.Queue(PointerEventKind.Release, at);
+    }
+
+    /// <summary>The first active object of this name, searched depth first from the roots.</summary>
+    public GameObject Find(string name)
+    {
+        var roots = _world.roots;
+        for (var k = 0; k < roots.Count; k++)
+        {
+            var found = Find(roots[k].transform, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject Find(Transform t, string name)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        if (t.name == name) return t.gameObject;
+        for (var k = 0; k < t.childCount; k++)
+        {
+            var found = Find(t.GetChild(k), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The board's first cell in grid order, or null on an empty board.</summary>
+    public HexagonController FirstCell()
+    {
+        foreach (var cell in board.cells)
+            if (cell != null) return cell;
+        return null;
+    }
+
+    /// <summary>One tap at a time towards a full board: the tutorial's marked move while it is on, then moves
+    /// that complete no group, each waiting for the board to come to rest.</summary>
+    public void PlayToFullBoard()
+    {
+        if (scene.interimFlow.isGameOver) return;
+        if (_pendingTarget != null)
+        {
+            var target = _pendingTarget;
+            _pendingTarget = null;
+            Tap(target.gameObject, "the ground tile a selected cell was sent to");
+            return;
+        }
+        if (!board.isQuiet) return;
+        if (board.tutorialRestricted)
+        {
+            _pendingTarget = board.backField[TutorialBoard.ToI, TutorialBoard.ToJ];
+            Tap(board.cells[TutorialBoard.FromI, TutorialBoard.FromJ]?.gameObject, "the tutorial's marked cell");
+        }
+        else if (AutoPlayer.Plan(board, fills: true, out var source, out var tile))
+        {
+            _pendingTarget = tile;
+            Tap(source.gameObject, "a cell to move");
+        }
+    }
+
+    /// <summary>Whether a one-shot slide, fade or swell is under way anywhere in the active scene; looping ones
+    /// (a breathing marker) never settle and are not waited for.</summary>
+    private bool AnyTweenRunning()
+    {
+        _tweens.Clear();
+        var roots = _world.roots;
+        for (var k = 0; k < roots.Count; k++) roots[k].GetComponentsInChildren(false, _tweens);
+        for (var k = 0; k < _tweens.Count; k++)
+            if (_tweens[k].playMode == PlayMode.ONCE && _tweens[k].isRunning) return true;
+        return false;
+    }
+
+    private void Fail(string why) => failure ??= "the tour step '" + current.name + "' " + why;
+}
