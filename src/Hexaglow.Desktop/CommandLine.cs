@@ -29,6 +29,7 @@ internal sealed class CommandLine
     private readonly Option<float?> _seconds;
     private readonly Option<string> _screenshot;
     private readonly Option<bool> _benchFrame;
+    private readonly Option<string> _tour;
     private readonly Dictionary<string, string> _ranges = new();
 
     public System.CommandLine.Command root { get; }
@@ -46,13 +47,16 @@ internal sealed class CommandLine
         _seconds = Valued<float?>("--seconds", "S", "Quit after S seconds (game time when headless; default 60 there)", SecondsRange, ParseSeconds);
         _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
         _benchFrame = new Option<bool>("--bench-frame") { Description = "Measure the frame cost on a full board with a merge playing", Hidden = true };
+        _tour = Valued<string>("--tour", "DIR", "Walk through every screen, save a PNG of each in DIR and quit", FolderRange, ParseFolder);
+        _tour.Hidden = true;
 
         // A plain command, not RootCommand, so help names the launcher rather than the assembly.
         root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
         {
-            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame,
+            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _tour,
             new HelpOption(), new VersionOption(),
         };
+        root.Validators.Add(RejectTourCompanions);
     }
 
     public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -74,6 +78,8 @@ internal sealed class CommandLine
                     : LauncherName + ": " + name + " takes one value: " + range;
             return LauncherName + ": " + name + " takes no value";
         }
+        // a rule across flags names them itself
+        if (error.SymbolResult is CommandResult && parsed.UnmatchedTokens.Count == 0) return LauncherName + ": " + error.Message;
         var unmatched = parsed.UnmatchedTokens;
         var token = unmatched.Count > 0 ? unmatched[0] : error.Message;
         return LauncherName + ": unknown flag or argument '" + token + "'; " + LauncherName + " --help lists the flags";
@@ -95,6 +101,7 @@ internal sealed class CommandLine
             seconds = parsed.GetValue(_seconds),
             screenshot = parsed.GetValue(_screenshot),
             benchFrame = parsed.GetValue(_benchFrame),
+            tour = parsed.GetValue(_tour),
         };
     }
 
@@ -113,6 +120,21 @@ internal sealed class CommandLine
                 return value;
             },
         };
+    }
+
+    /// <summary>The tour plays the game itself and ends by itself, in a window: flags that would play, stop or
+    /// capture it otherwise are refused with it.</summary>
+    private void RejectTourCompanions(CommandResult result)
+    {
+        // a bad folder is the line to show first
+        if (result.GetResult(_tour) is not { } tour || tour.Tokens.Count != 1 || !ParseFolder(tour.Tokens[0].Value).Item1) return;
+        Option[] others = [_headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame];
+        foreach (var other in others)
+            if (result.GetResult(other) != null)
+            {
+                result.AddError("--tour runs in a window, plays and ends by itself and names its own pictures: it takes no " + other.Name);
+                return;
+            }
     }
 
     private static (bool, string) ParseFolder(string text) => (!string.IsNullOrWhiteSpace(text), text);

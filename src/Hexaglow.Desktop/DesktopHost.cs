@@ -69,13 +69,14 @@ internal sealed class DesktopHost
             _session = building.GetAwaiter().GetResult();
             FitToMonitor(wanted, workArea, size);
             _buttonEvents = MouseButtonEvents.Install(buttonSetter.GetAwaiter().GetResult());
-            Raylib.SetTargetFPS(_options.benchFrame ? 0 : 60);
+            // the tour's fixed frames run as fast as the machine draws them
+            Raylib.SetTargetFPS(_options.benchFrame || _options.tour != null ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
             _renderer = new Renderer(fonts);
             audio.Open();
-            return Loop(audio);
+            return _options.tour != null ? Tour(audio) : Loop(audio);
         }
         finally
         {
@@ -142,6 +143,32 @@ internal sealed class DesktopHost
         if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
         _session.Shutdown();
         return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>`--tour`: fixed frames, each drawn, with no player input (a stray mouse would disturb the taps);
+    /// after each frame the tour says whether the frame shows its current screen, and that frame is saved as
+    /// the screen's PNG. 1 when a step did not reach its screen or a picture could not be written.</summary>
+    private int Tour(AudioMirror audio)
+    {
+        var tour = new ScreenTour(_session);
+        var progress = TourProgress.Waiting;
+        var captureFailed = false;
+        while (!Raylib.WindowShouldClose() && !QuitKeyPressed() && !_session.quitRequested)
+        {
+            ReadWindow();
+            Raylib.BeginDrawing();
+            _session.Step(NominalFrame, _draw);
+            progress = tour.Advance();
+            if (progress == TourProgress.Capture)
+                captureFailed |= !Screenshot.Capture(Path.Combine(_options.tour, tour.current.name + ".png"));
+            audio.Update(_session.world);
+            Raylib.EndDrawing();
+            if (progress is TourProgress.Done or TourProgress.Failed) break;
+        }
+        _session.Shutdown();
+        if (progress == TourProgress.Done) return captureFailed ? 1 : 0;
+        Console.Error.WriteLine(CommandLine.LauncherName + ": " + (tour.failure ?? "the tour was stopped at the step '" + tour.current.name + "'"));
+        return 1;
     }
 
     /// <summary>Draws the scene as it stands once more, without stepping it, and captures that.</summary>

@@ -21,6 +21,8 @@ internal sealed class DesktopOptions
     public float? seconds;
     public string screenshot;
     public bool benchFrame;
+    /// <summary>The folder the screen tour saves its pictures in; null when no tour runs.</summary>
+    public string tour;
 
     public GameOptions ToGameOptions(int screenWidth, int screenHeight) => new()
     {

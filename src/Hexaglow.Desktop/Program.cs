@@ -6,6 +6,8 @@ internal static class Program
 {
     private const int BadFlag = 2;
     private const int FolderInUse = 3;
+    /// <summary>The tour's seed unless --seed gives one: the same pictures on every run.</summary>
+    private const int TourSeed = 1;
 
     private static int Main(string[] args)
     {
@@ -22,6 +24,30 @@ internal static class Program
     }
 
     private static int Run(DesktopOptions options)
+    {
+        if (options.tour != null) options.seed ??= TourSeed;
+        if (options.tour == null || options.dataDir != null) return RunIn(options);
+        // the tour plays a first run: a data folder of its own, gone afterwards
+        var fresh = Path.Combine(Path.GetTempPath(), "hexaglow-tour-" + Guid.NewGuid().ToString("N"));
+        options.dataDir = fresh;
+        try
+        {
+            return RunIn(options);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(fresh, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // a leftover temporary folder is harmless
+            }
+        }
+    }
+
+    private static int RunIn(DesktopOptions options)
     {
         var folder = options.dataDir ?? Application.DefaultDataPath(GameIdentity.Hexaglow);
         using var folderLock = DataFolderLock.Take(folder);

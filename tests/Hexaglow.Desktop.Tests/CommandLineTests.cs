@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Hexaglow.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -25,6 +27,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot|out/.png", "--screenshot 'out/.png'", "ending in .png")]
     [InlineData("--bogus", "unknown flag or argument '--bogus'", "--help")]
     [InlineData("--fullscreen|yes", "unknown flag or argument 'yes'", "--help")]
+    [InlineData("--tour|", "--tour ''", "a folder's path")]
+    [InlineData("--headless|--tour|", "--tour ''", "a folder's path")]
+    [InlineData("--tour|shots|--headless", "--tour runs in a window", "takes no --headless")]
+    [InlineData("--tour|shots|--frames|10", "--tour runs in a window", "takes no --frames")]
+    [InlineData("--screenshot|a.png|--tour|shots", "--tour runs in a window", "takes no --screenshot")]
     public void BadFlag_GetsOneLine_NamingFlagValueAndRange(string args, string named, string range)
     {
         var problem = ProblemOf(args.Split('|'));
@@ -48,5 +55,20 @@ public sealed class CommandLineTests
         Assert.Equal((-7, 12, 2.5f, 800, 600, "a/b/Shot.PNG", "d"),
             (options.seed.Value, options.frames.Value, options.seconds.Value, options.windowWidth, options.windowHeight, options.screenshot, options.dataDir));
         Assert.Null(ProblemOf("--help"));
+    }
+
+    [Fact]
+    public void The_tour_is_read_with_a_window_and_a_data_folder_and_left_out_of_help()
+    {
+        var commandLine = new CommandLine();
+        var parsed = commandLine.Parse(["--tour", "shots", "--window", "720x1280", "--data-dir", "d", "--seed", "3"]);
+
+        Assert.Null(commandLine.Problem(parsed));
+        var options = commandLine.Read(parsed);
+        Assert.Equal(("shots", 720, "d"), (options.tour, options.windowWidth, options.dataDir));
+        var help = new StringWriter();
+        commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = help });
+        Assert.Contains("--screenshot", help.ToString());
+        Assert.DoesNotContain("--tour", help.ToString());
     }
 }

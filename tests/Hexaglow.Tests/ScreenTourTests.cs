@@ -39,7 +39,7 @@ public sealed class ScreenTourTests
         }
 
         Assert.Equal(TourProgress.Failed, progress);
-        Assert.StartsWith("the tour step 'tutorial' did not show the tutorial board", tour.failure);
+        Assert.StartsWith("the tour step 'tutorial' waited 10 s of play for the tutorial board", tour.failure);
         Assert.DoesNotContain('\n', tour.failure);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>Walks the real scene through every screen and pop-up the game has, the way a player gets there: taps
@@ -15,7 +17,7 @@ public sealed class ScreenTour
     private static GameController board => GameController.instance;
 
     /// <summary>The screens in the order they are visited; each starts where the one before left the scene.</summary>
-    public static readonly TourStep[] Steps =
+    public static readonly ImmutableArray<TourStep> Steps =
     [
         new()
         {
@@ -102,7 +104,7 @@ public sealed class ScreenTour
         _stillFrames = 0;
         if (_world.time >= _deadline)
         {
-            Fail("did not show " + current.expects + " within " + current.timeout + " s");
+            Fail("waited " + current.timeout + " s of play for " + current.expects);
             return TourProgress.Failed;
         }
         current.drive?.Invoke(this);

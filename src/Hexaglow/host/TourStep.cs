@@ -6,20 +6,20 @@ public sealed class TourStep
     public const float DefaultTimeout = 10f;
 
     /// <summary>The screen's name, and its picture's file name without ".png".</summary>
-    public string name;
+    public string name { get; init; }
 
     /// <summary>What the screen shows once it is up, for the line a failed step prints.</summary>
-    public string expects;
+    public string expects { get; init; }
 
     /// <summary>Done once when the step starts: taps, the back key.</summary>
-    public Action<ScreenTour> begin;
+    public Action<ScreenTour> begin { get; init; }
 
     /// <summary>Done every frame while the screen is not up yet, for screens that take more than a tap.</summary>
-    public Action<ScreenTour> drive;
+    public Action<ScreenTour> drive { get; init; }
 
     /// <summary>Whether the screen is up.</summary>
-    public Func<ScreenTour, bool> reached;
+    public Func<ScreenTour, bool> reached { get; init; }
 
     /// <summary>Seconds of game time the screen may take to come up.</summary>
-    public float timeout = DefaultTimeout;
+    public float timeout { get; init; } = DefaultTimeout;
 }
