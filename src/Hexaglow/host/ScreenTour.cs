@@ -5,7 +5,7 @@ namespace Hexaglow;
 /// <summary>Walks the real scene through every screen and pop-up the game has, the way a player gets there: taps
 /// through the world's pointer, then frames until the screen's condition holds and nothing on
 /// it is still sliding or fading. The host runs it after each frame and captures the frame when it says so
-/// (`--tour`); tests run it headless. A new screen is a new row of <see cref="Steps"/>.</summary>
+/// (`--tour`); tests run it headless. A new screen is a new row of <see cref="Table"/>.</summary>
 public sealed class ScreenTour
 {
     /// <summary>Frames a reached screen stays still before it counts as settled.</summary>
@@ -16,14 +16,26 @@ public sealed class ScreenTour
 
     private static GameController board => GameController.instance;
 
+    /// <summary>The pages of the help, each a screen of its own; a page more makes the last help step fail until
+    /// it gets its row.</summary>
+    private const int HelpPageCount = 7;
+
     /// <summary>The screens in the order they are visited; each starts where the one before left the scene.</summary>
-    public static readonly ImmutableArray<TourStep> Steps =
+    private static ImmutableArray<TourStep> Table() =>
     [
+        new()
+        {
+            name = "privacy-notice",
+            expects = "the privacy notice of a first start (needs a fresh data folder)",
+            reached = tour => tour.scene.privacyAccept.activeInHierarchy,
+            leave = tour => tour.Tap(tour.scene.privacyAccept, "the privacy notice's accept button"),
+        },
         new()
         {
             name = "board",
             expects = "the first board in play with its opening cells landed",
-            reached = _ => GameManager.instance.state == State.IN_GAME && board.cellsOnField > 0 && board.isQuiet,
+            reached = tour => !tour.scene.privacyPolicy.privpolicy.activeSelf && tour.scene.hud.activeInHierarchy
+                              && GameManager.instance.state == State.IN_GAME && board.cellsOnField > 0 && board.isQuiet,
         },
         new()
         {
@@ -33,6 +45,7 @@ public sealed class ScreenTour
             reached = _ => HexagonController.currentI >= 0
                            && board.cells[HexagonController.currentI, HexagonController.currentJ]?.selectionGlow.isShown == true,
         },
+        .. HelpPages(),
         new()
         {
             name = "field-menu",
@@ -51,12 +64,42 @@ public sealed class ScreenTour
         new()
         {
             name = "game-over",
-            expects = "the game-over card after the board was played full",
+            expects = "the game-over screen, its numbers counted up, after the board was played full",
             drive = tour => tour.PlayToFullBoard(),
-            reached = tour => tour.scene.interimFlow.isGameOver && tour.scene.interimFlow.overlay.activeInHierarchy,
+            reached = tour => tour.scene.interimFlow.isGameOver && tour.scene.gameOver.activeInHierarchy && CountedUp(tour.scene),
             timeout = 240f,
         },
     ];
+
+    /// <summary>A step per help page: the help button opens the first, the arrow turns to each next one, and the
+    /// close button shuts the help after the last.</summary>
+    private static IEnumerable<TourStep> HelpPages()
+    {
+        for (var page = 1; page <= HelpPageCount; page++)
+        {
+            var shown = page - 1;
+            var last = page == HelpPageCount;
+            yield return new TourStep
+            {
+                name = "help-" + page,
+                expects = last ? "the last help page, page " + page : "help page " + page,
+                begin = page == 1
+                    ? tour => tour.Tap(tour.scene.helpButton.gameObject, "the help button")
+                    : tour => tour.Tap(tour.Find("HelpNext"), "the help's next-page arrow"),
+                reached = tour => tour.scene.help.activeInHierarchy && tour.scene.help.GetComponent<HelpPages>() is { } pages
+                                  && pages.current == shown && (!last || pages.pages.Length == HelpPageCount),
+                leave = last ? tour => tour.Tap(tour.Find("HelpClose"), "the help's close button") : null,
+            };
+        }
+    }
+
+    /// <summary>Whether the game-over screen's score, coins and (when beaten) best have reached their values.</summary>
+    private static bool CountedUp(GameScene scene)
+    {
+        var screen = scene.gameOver.GetComponentInChildren<GameOverUI>();
+        return screen.score == GameData.Score && screen.coins == GameData.coins
+               && (GameData.IsBestScore == 0 || screen.topScore == GameData.TopScore);
+    }
 
     private readonly World _world;
     private readonly List<UITweenBase> _tweens = new();
@@ -68,8 +111,11 @@ public sealed class ScreenTour
 
     public GameScene scene { get; }
 
+    /// <summary>The tour's steps, in order.</summary>
+    public ImmutableArray<TourStep> steps { get; } = Table();
+
     /// <summary>The step under way, or the last one once the tour has ended.</summary>
-    public TourStep current => Steps[Math.Clamp(_index, 0, Steps.Length - 1)];
+    public TourStep current => steps[Math.Clamp(_index, 0, steps.Length - 1)];
 
     /// <summary>Why the tour stopped short: the step and what it waited for; null while it has not.</summary>
     public string failure { get; private set; }
@@ -87,7 +133,7 @@ public sealed class ScreenTour
         if (failure != null) return TourProgress.Failed;
         if (!_begun)
         {
-            if (++_index >= Steps.Length) return TourProgress.Done;
+            if (++_index >= steps.Length) return TourProgress.Done;
             _begun = true;
             _stillFrames = 0;
             _pendingTarget = null;
@@ -99,6 +145,8 @@ public sealed class ScreenTour
         {
             if (++_stillFrames < SettleFrames) return TourProgress.Waiting;
             _begun = false;
+            // taps queued now reach the next frame; this one is captured as it stands
+            current.leave?.Invoke(this);
             return TourProgress.Capture;
         }
         _stillFrames = 0;

@@ -20,6 +20,9 @@ public sealed class TourStep
     /// <summary>Whether the screen is up.</summary>
     public Func<ScreenTour, bool> reached { get; init; }
 
+    /// <summary>Done once the screen is captured, when the next screen cannot be reached from it: its close button.</summary>
+    public Action<ScreenTour> leave { get; init; }
+
     /// <summary>Seconds of game time the screen may take to come up.</summary>
     public float timeout { get; init; } = DefaultTimeout;
 }
