@@ -3,22 +3,22 @@ using System.Collections.Immutable;
 namespace Hexaglow;
 
 /// <summary>Walks the real scene through every screen and pop-up the game has, the way a player gets there: taps
-/// through the world's pointer, then frames until the screen's condition holds and nothing on
-/// it is still sliding or fading. The host runs it after each frame and captures the frame when it says so
-/// (`--tour`); tests run it headless. A new screen is a new row of <see cref="Table"/>.</summary>
+/// through the world's pointer, then frames until the screen's condition holds and nothing on it is still
+/// sliding or fading. The host runs it after each frame and captures the frame when it says so (`--tour`);
+/// tests run it headless. A new screen is a new row of <see cref="Table"/>.</summary>
 public sealed class ScreenTour
 {
     /// <summary>Frames a reached screen stays still before it counts as settled.</summary>
     private const int SettleFrames = 3;
 
-    /// <summary>The field picked in the menu: a small one, so its board fills quickly for the game-over card.</summary>
+    /// <summary>The field picked in the menu: a small one, so its board fills quickly for the game-over screen.</summary>
     private const Shape TourField = Shape.Triangle;
-
-    private static GameController board => GameController.instance;
 
     /// <summary>The pages of the help, each a screen of its own; a page more makes the last help step fail until
     /// it gets its row.</summary>
     private const int HelpPageCount = 7;
+
+    private static GameController board => GameController.instance;
 
     /// <summary>The screens in the order they are visited; each starts where the one before left the scene.</summary>
     private static ImmutableArray<TourStep> Table() =>
