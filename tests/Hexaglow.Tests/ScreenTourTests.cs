@@ -33,7 +33,8 @@ public sealed class ScreenTourTests
         var dir = Path.Combine(Path.GetTempPath(), "hexaglow-tour-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var game = new HeadlessGame(dataDir: dir);
+            // a first start as the window makes it: no field picked for the player, the tutorial still to come
+            using var game = new HeadlessGame(dataDir: dir, options: new GameOptions());
             prepare(game);
             var tour = new ScreenTour(game.session);
             var progress = TourProgress.Waiting;

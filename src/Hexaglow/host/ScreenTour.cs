@@ -3,7 +3,7 @@ using System.Collections.Immutable;
 namespace Hexaglow;
 
 /// <summary>Walks the real scene through every screen and pop-up the game has, the way a player gets there: taps
-/// through the world's pointer, then frames until the screen's condition holds and nothing on it is still
+/// through the world's pointer and the back key, then frames until the screen's condition holds and nothing on it is still
 /// sliding or fading. The host runs it after each frame and captures the frame when it says so (`--tour`);
 /// tests run it headless. A new screen is a new row of <see cref="Table"/>.</summary>
 public sealed class ScreenTour
@@ -32,10 +32,32 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "main-screen",
+            expects = "the main screen with its field cards",
+            reached = tour => GameManager.instance.state == State.MAIN_MENU && tour.scene.ui.mainScreen.activeInHierarchy
+                              && !tour.scene.privacyPolicy.privpolicy.activeSelf,
+        },
+        new()
+        {
+            name = "quit-dialog",
+            expects = "the quit dialog the back key opens on the main screen",
+            begin = tour => tour.Back(),
+            reached = tour => tour.scene.ui.quitRequest.activeInHierarchy,
+            leave = tour => tour.Tap(tour.Find("QuitStayButton"), "the quit dialog's stay button"),
+        },
+        new()
+        {
+            name = "tutorial",
+            expects = "the tutorial board of the field picked, its move marked (needs a data folder where the tutorial is not passed)",
+            begin = tour => tour.Tap(tour.scene.fieldButtons[(int)TourField], "the main screen's " + TourField + " card"),
+            reached = _ => GameManager.instance.state == State.TUTORIAL && board.tutorialCell.activeInHierarchy && board.isQuiet,
+        },
+        new()
+        {
             name = "board",
-            expects = "the first board in play with its opening cells landed",
-            reached = tour => !tour.scene.privacyPolicy.privpolicy.activeSelf && tour.scene.hud.activeInHierarchy
-                              && GameManager.instance.state == State.IN_GAME && board.cellsOnField > 0 && board.isQuiet,
+            expects = "the board in play once the tutorial's move has merged and the next cells landed",
+            drive = tour => tour.PlayToFullBoard(),
+            reached = _ => InPlay() && !board.tutorialRestricted && board.cellsOnField > 0 && board.isQuiet,
         },
         new()
         {
@@ -48,28 +70,53 @@ public sealed class ScreenTour
         .. HelpPages(),
         new()
         {
-            name = "field-menu",
-            expects = "the menu of fields open over the board",
-            begin = tour => tour.Tap(tour.scene.modeMenuOpener, "the FIELDS button"),
-            reached = tour => tour.scene.modeMenu.gameObject.activeInHierarchy && tour.scene.modeMenu.cards.interactable,
+            name = "pause-menu",
+            expects = "the pause menu over the game",
+            begin = tour => tour.Tap(tour.scene.pauseButton, "the pause button"),
+            reached = tour => GameManager.instance.state == State.PAUSED && tour.scene.ui.pauseMenu.activeInHierarchy,
         },
         new()
         {
-            name = "tutorial",
-            expects = "the tutorial board of the field picked, its move marked (needs a data folder where the tutorial is not passed)",
-            begin = tour => tour.Tap(tour.Find("Mode" + TourField), "the " + TourField + " card of the menu"),
-            reached = tour => GameManager.instance.state == State.TUTORIAL && board.tutorialCell.activeInHierarchy
-                              && !tour.scene.modeMenu.gameObject.activeSelf && board.isQuiet,
+            name = "settings",
+            expects = "the settings opened from the pause menu",
+            begin = tour => tour.Tap(tour.Find("PauseSettingsButton"), "the pause menu's settings button"),
+            reached = tour => tour.scene.ui.settingsMenu.activeInHierarchy,
+            leave = tour => tour.Tap(tour.Find("SettingsCloseButton"), "the settings' done button"),
+        },
+        new()
+        {
+            name = "undo-dialog",
+            expects = "the undo dialog the bar's undo opens after a move",
+            drive = tour => tour.MoveThenTap(tour.scene.undoButton, "the undo button"),
+            reached = tour => tour.scene.ui.undoBonus.activeInHierarchy,
+            leave = tour => tour.Tap(tour.Find("UndoBonusCancel"), "the undo dialog's cancel button"),
+        },
+        new()
+        {
+            name = "hammer-dialog",
+            expects = "the hammer dialog the bar's hammer opens",
+            drive = tour => tour.MoveThenTap(tour.scene.hammerButton, "the hammer button"),
+            reached = tour => tour.scene.ui.hammerBonus.activeInHierarchy,
+        },
+        new()
+        {
+            name = "shop",
+            expects = "the coin shop a purchase without enough coins opens (needs fewer coins than the hammer costs)",
+            begin = tour => tour.Tap(tour.scene.hammerBuyButton, "the hammer dialog's buy button"),
+            reached = tour => tour.scene.ui.shop.activeInHierarchy,
+            leave = tour => tour.Tap(tour.scene.shopCloseButton, "the shop's back button"),
         },
         new()
         {
             name = "game-over",
             expects = "the game-over screen, its numbers counted up, after the board was played full",
             drive = tour => tour.PlayToFullBoard(),
-            reached = tour => tour.scene.interimFlow.isGameOver && tour.scene.gameOver.activeInHierarchy && CountedUp(tour.scene),
+            reached = tour => GameManager.instance.state == State.GAME_OVER && tour.scene.gameOver.activeInHierarchy && CountedUp(tour.scene),
             timeout = 240f,
         },
     ];
+
+    private static bool InPlay() => GameManager.instance.state is State.IN_GAME or State.PLAY;
 
     /// <summary>A step per help page: the help button opens the first, the arrow turns to each next one, and the
     /// close button shuts the help after the last.</summary>
@@ -108,6 +155,8 @@ public sealed class ScreenTour
     private float _deadline;
     private int _stillFrames;
     private ButtonController _pendingTarget;
+    // the current step's own tap has been made
+    private bool _tapped;
 
     public GameScene scene { get; }
 
@@ -137,11 +186,13 @@ public sealed class ScreenTour
             _begun = true;
             _stillFrames = 0;
             _pendingTarget = null;
+            _tapped = false;
             _deadline = _world.time + current.timeout;
             current.begin?.Invoke(this);
             return failure != null ? TourProgress.Failed : TourProgress.Waiting;
         }
-        if (current.reached(this) && !AnyTweenRunning())
+        var reached = current.reached(this);
+        if (reached && !scene.ui.isSliding && !AnyTweenRunning())
         {
             if (++_stillFrames < SettleFrames) return TourProgress.Waiting;
             _begun = false;
@@ -155,9 +206,13 @@ public sealed class ScreenTour
             Fail("waited " + current.timeout + " s of play for " + current.expects);
             return TourProgress.Failed;
         }
-        current.drive?.Invoke(this);
+        // a screen that is up only settles: driving on would move away from it
+        if (!reached) current.drive?.Invoke(this);
         return failure != null ? TourProgress.Failed : TourProgress.Waiting;
     }
+
+    /// <summary>The back key (Escape), seen by the next frame.</summary>
+    public void Back() => _world.backPressed = true;
 
     /// <summary>A press and release at the object's centre, seen by the next frame as a player's tap is. Fails the
     /// step when no button there would take it.</summary>
@@ -211,10 +266,17 @@ public sealed class ScreenTour
     }
 
     /// <summary>One tap at a time towards a full board: the tutorial's marked move while it is on, then moves
-    /// that complete no group, each waiting for the board to come to rest.</summary>
+    /// that complete no group, each waiting for the board to come to rest. A bonus dialog left open is cancelled.</summary>
     public void PlayToFullBoard()
     {
-        if (scene.interimFlow.isGameOver) return;
+        var ui = scene.ui;
+        if (ui.isSliding || !(InPlay() || GameManager.instance.state == State.TUTORIAL)) return;
+        if (ui.open_popUp)
+        {
+            if (ui.hammerBonus.activeSelf) Tap(Find("HammerBonusCancel"), "the hammer dialog's cancel button");
+            else if (ui.undoBonus.activeSelf) Tap(Find("UndoBonusCancel"), "the undo dialog's cancel button");
+            return;
+        }
         if (_pendingTarget != null)
         {
             var target = _pendingTarget;
@@ -222,7 +284,7 @@ public sealed class ScreenTour
             Tap(target.gameObject, "the ground tile a selected cell was sent to");
             return;
         }
-        if (!board.isQuiet) return;
+        if (!board.isQuiet || board.CheckIfGameOver()) return;
         if (board.tutorialRestricted)
         {
             _pendingTarget = board.backField[TutorialBoard.ToI, TutorialBoard.ToJ];
@@ -233,6 +295,20 @@ public sealed class ScreenTour
             _pendingTarget = tile;
             Tap(source.gameObject, "a cell to move");
         }
+    }
+
+    /// <summary>Makes a move when none has been made yet, then taps the bar's button once the board rests.</summary>
+    public void MoveThenTap(GameObject button, string what)
+    {
+        var ui = scene.ui;
+        if (_pendingTarget != null || board.commands.Count == 0)
+        {
+            PlayToFullBoard();
+            return;
+        }
+        if (_tapped || ui.isSliding || ui.open_popUp || !board.isQuiet || !InPlay()) return;
+        _tapped = true;
+        Tap(button, what);
     }
 
     /// <summary>Whether a one-shot slide, fade or swell is under way anywhere in the active scene; looping ones
