@@ -10,7 +10,7 @@ internal static class Dialog
     private const float TitleMargin = 90f;
     private const int TitleSize = 76;
     private const int TextSize = 40;
-    private static readonly Color Fill = Palette.PanelFill.WithAlpha(0.96f);
+    private static readonly Color Fill = Palette.PanelFill.WithAlpha(1f);
     private static readonly Color SecondaryFill = new(0.17f, 0.21f, 0.36f, 0.95f);
 
     /// <summary>A hidden card of the given height, centred in <paramref name="parent"/>, with its title at the top.</summary>

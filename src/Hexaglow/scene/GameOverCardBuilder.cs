@@ -29,9 +29,9 @@ internal static class GameOverCardBuilder
         var overlay = GameObject.CreateUI("GameOverOverlay", canvas);
         ((RectTransform)overlay.transform).Stretch();
         var dim = overlay.AddComponent<Image>();
-        dim.color = new Color(0.02f, 0.03f, 0.08f, 0.72f);
+        dim.color = Palette.Dim;
 
-        var card = Ui.Card(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(0.95f)).transform;
+        var card = Ui.Card(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         var screen = card.gameObject.AddComponent<GameOverUI>();
         screen.animTime = CountUpTime;
         screen.bestScoreText = Art.RibbonBest;

@@ -27,8 +27,8 @@ internal static class HelpBuilder
     {
         var panel = GameObject.CreateUI("Help", canvas);
         ((RectTransform)panel.transform).Stretch();
-        panel.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.75f);
-        var card = Ui.Card(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(0.96f)).transform;
+        panel.AddComponent<Image>().color = Palette.Dim;
+        var card = Ui.Card(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "HelpTitle", "HOW TO PLAY", TitlePosition, 60, Palette.TextBright, 600f);
         Ui.IconButton(card, "HelpClose", Art.Close, ClosePosition, CloseDiameter, Palette.ValueColors[4]).onClick += close;
 

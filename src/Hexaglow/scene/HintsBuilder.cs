@@ -11,8 +11,8 @@ internal static class HintsBuilder
 
     public static void Build(Transform hud, Transform bar, UIController ui)
     {
-        ui.tutorial_1 = Hint(hud, "Tutorial1", "Tap the glowing cell");
-        ui.tutorial_2 = Hint(hud, "Tutorial2", "Now tap the marked spot");
+        ui.tutorial_1 = Hint(hud, "Tutorial1", "Tap the lone 2 to pick it up");
+        ui.tutorial_2 = Hint(hud, "Tutorial2", "Now tap the glowing spot");
 
         // framed behind the bar's buttons, so they stay tappable through it
         var highlight = Ui.Card(bar, "LockedButton", Vector2.Zero, HighlightSize, Palette.Accent.WithAlpha(0.28f));

@@ -10,6 +10,9 @@ public static class Palette
     /// <summary>Opaque: the board shows and hides a tile by writing its alpha, so the dimness lies in the colour.</summary>
     public static readonly Color GroundTile = new(0.165f, 0.195f, 0.30f, 1f);
     public static readonly Color PanelFill = new(0.09f, 0.11f, 0.2f, 0.78f);
+
+    /// <summary>What lies under a panel or pop-up: dark enough that the board's cells do not read through the card.</summary>
+    public static readonly Color Dim = new(0.01f, 0.02f, 0.06f, 0.88f);
     public static readonly Color TextBright = Color.Hex("eef2ff");
     public static readonly Color TextDim = Color.Hex("8f9bc6");
     public static readonly Color Accent = Color.Hex("ffd166");

@@ -4,14 +4,13 @@ namespace Hexaglow;
 /// the area every panel and pop-up lies in, which the shared tween slides up into view and back down out of it.</summary>
 internal static class PanelAreaBuilder
 {
-    private static readonly Color BlockerColour = new(0.01f, 0.02f, 0.06f, 0.7f);
     private const float SlideTime = 0.28f;
 
     public static Transform Build(Transform canvas, UIController ui)
     {
         var blocker = GameObject.CreateUI("LockImage", canvas);
         ((RectTransform)blocker.transform).Stretch();
-        blocker.AddComponent<Image>().color = BlockerColour;
+        blocker.AddComponent<Image>().color = Palette.Dim;
         blocker.SetActive(false);
         ui.lockImage = blocker;
 

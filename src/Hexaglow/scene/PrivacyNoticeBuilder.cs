@@ -25,13 +25,13 @@ internal static class PrivacyNoticeBuilder
     {
         var notice = GameObject.CreateUI("PrivacyNotice", canvas);
         ((RectTransform)notice.transform).Stretch();
-        notice.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.8f);
+        notice.AddComponent<Image>().color = Palette.Dim;
         var policy = notice.AddComponent<PrivacyPolicy>();
         policy.privpolicy = notice;
         policy.Ui = scene.ui.mainScreen;
         scene.privacyPolicy = policy;
 
-        var card = Ui.Card(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(0.96f)).transform;
+        var card = Ui.Card(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition, 64, Palette.TextBright, 760f);
         var body = Ui.Label(card, "PrivacyBody", Body, BodyPosition, 40, Palette.TextDim, 760f);
         body.fontStyle = FontStyle.Normal;
