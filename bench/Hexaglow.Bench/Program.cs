@@ -14,6 +14,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupFigures.Run();
         if (args.Length > 0 && args[0] is "soak" or "soak-bonuses") return Soak.Run(args);
         if (args.Length > 0 && args[0] == "garbage") return GarbageProfile.Run(args);
+        if (args.Length > 0 && args[0] == "screens") return ScreenGarbage.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return SaveFuzz.Run(args);
         if (args.Length > 0 && args[0] is "crash-refs" or "crash-loop") return CrashSave.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -8,8 +8,8 @@ namespace Hexaglow;
 /// tests run it headless. A new screen is a new row of <see cref="Table"/>.</summary>
 public sealed class ScreenTour
 {
-    /// <summary>Frames a reached screen stays still before it counts as settled.</summary>
-    private const int SettleFrames = 3;
+    /// <summary>Frames a reached screen stays still before it counts as settled, unless the caller asks for more.</summary>
+    public const int SettleFrames = 3;
 
     /// <summary>The field picked in the menu: a small one, so its board fills quickly for the game-over screen.</summary>
     private const Shape TourField = Shape.Triangle;
@@ -169,10 +169,16 @@ public sealed class ScreenTour
     /// <summary>Why the tour stopped short: the step and what it waited for; null while it has not.</summary>
     public string failure { get; private set; }
 
-    public ScreenTour(GameSession session)
+    /// <summary>The last frame showed the current step's screen at rest, counting towards its capture.</summary>
+    public bool settling => _stillFrames > 0;
+
+    private readonly int _settleFrames;
+
+    public ScreenTour(GameSession session, int settleFrames = SettleFrames)
     {
         _world = session.world;
         scene = session.scene;
+        _settleFrames = settleFrames;
     }
 
     /// <summary>Called after each frame: starts the next step when the last one was captured, drives the current
@@ -194,7 +200,7 @@ public sealed class ScreenTour
         var reached = current.reached(this);
         if (reached && !scene.ui.isSliding && !AnyTweenRunning())
         {
-            if (++_stillFrames < SettleFrames) return TourProgress.Waiting;
+            if (++_stillFrames < _settleFrames) return TourProgress.Waiting;
             _begun = false;
             // taps queued now reach the next frame; this one is captured as it stands
             current.leave?.Invoke(this);

@@ -121,47 +121,47 @@ public abstract class UITweenBase : Component
         }
     }
 
+    // A repeating tween goes on in the same step function, so a loop costs no new one per run.
     private IEnumerator Run()
     {
-        if (delay != 0f)
+        while (true)
         {
-            if (_delayWait == null || _delayWait.seconds != delay) _delayWait = new WaitForSeconds(delay);
-            yield return _delayWait;
-        }
-        _startTime = Time.time;
-        if (duration <= 0f)
-        {
-            // a run without length is at its end at once; a repeating one waits a frame before its next run,
-            // or it would start that run inside this one, and so on without end
-            _value = 1f;
-            ApplyValue();
-            if (playMode != PlayMode.ONCE) yield return null;
-        }
-        else
-        {
-            var elapsed = 0f;
-            // the last step is the first one past the end, so it applies the curve's end value
-            while (elapsed <= duration)
+            if (delay != 0f)
             {
-                elapsed = Time.time - _startTime;
-                _value = curve.Evaluate(elapsed / duration);
-                ApplyValue();
-                yield return null;
+                if (_delayWait == null || _delayWait.seconds != delay) _delayWait = new WaitForSeconds(delay);
+                yield return _delayWait;
             }
-        }
-        switch (playMode)
-        {
-            case PlayMode.ONCE:
-                OnFinished?.Invoke();
-                if (autoClearCallbacks) OnFinished = null;
-                break;
-            case PlayMode.LOOP:
-                Play(_playForward, false);
-                break;
-            case PlayMode.PING_PONG:
-                _playForward = !_playForward;
-                Play(_playForward, false);
-                break;
+            _startTime = Time.time;
+            if (duration <= 0f)
+            {
+                // a run without length is at its end at once; a repeating one waits a frame before its next run,
+                // or its runs would follow one another within the frame without end
+                _value = 1f;
+                ApplyValue();
+                if (playMode != PlayMode.ONCE) yield return null;
+            }
+            else
+            {
+                var elapsed = 0f;
+                // the last step is the first one past the end, so it applies the curve's end value
+                while (elapsed <= duration)
+                {
+                    elapsed = Time.time - _startTime;
+                    _value = curve.Evaluate(elapsed / duration);
+                    ApplyValue();
+                    yield return null;
+                }
+            }
+            switch (playMode)
+            {
+                case PlayMode.ONCE:
+                    OnFinished?.Invoke();
+                    if (autoClearCallbacks) OnFinished = null;
+                    yield break;
+                case PlayMode.PING_PONG:
+                    _playForward = !_playForward;
+                    break;
+            }
         }
     }
 }
