@@ -352,6 +352,13 @@ public sealed class FlowTests
         Assert.False(ui.shop.activeSelf);
         Tap(game, game.Find("HammerBonusCancel"));
 
+        // how to play from the bar: only the page goes; the game is not paused under it
+        Tap(game, game.scene.helpButton.gameObject);
+        Assert.True(game.scene.help.activeSelf);
+        Back();
+        Assert.Equal(State.IN_GAME, manager.state);
+        Assert.False(game.scene.help.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
+
         // the game-over screen: home
         Lose(game);
         Back();

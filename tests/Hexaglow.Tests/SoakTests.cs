@@ -2,7 +2,8 @@ namespace Hexaglow.Tests;
 
 /// <summary>A short soak: the bot plays real games through taps, buying undos and hammers now and then and taking
 /// second chances; the board's rules hold after every turn, and every so often the board is saved to the file
-/// and rebuilt from it unchanged. The long soak is the bench's `soak` run.</summary>
+/// and rebuilt from it unchanged. Going round the whole application from a first start, the flow stays healthy.
+/// The long soaks are the bench's `soak` and `soak-app` runs.</summary>
 [Collection("Scene")]
 public sealed class SoakTests
 {
@@ -41,5 +42,85 @@ public sealed class SoakTests
         Assert.Equal(3, rebuilds);
         Assert.True(stats.undos > 0 && stats.hammers > 0, "undos " + stats.undos + ", hammers " + stats.hammers);
         Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Theory]
+    [InlineData(21, false)]
+    [InlineData(22, true)]
+    public void The_bot_goes_round_the_whole_application_and_the_flow_stays_healthy(int seed, bool returning)
+    {
+        const int moves = 300;
+        var dataDir = Path.Combine(Path.GetTempPath(), "hexaglow-app-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // a first start shows the privacy notice and the tutorial; a returning player has coins to spend
+            using var game = returning
+                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, tutorialPassed = true })
+                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true });
+            if (returning) GameData.coins = 3000;
+            var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
+            bot.playsWholeApp = true;
+            bot.pauseChance = 0.05f;
+            var faults = new List<string>();
+            var played = WholeAppRun.Play(game, moves, 60f, faults.Add);
+
+            Assert.Empty(faults);
+            var stats = game.scene.stats;
+            Assert.Equal(moves, stats.moves);
+            Assert.True(played.Count > 1, "one field only");
+            Assert.True(stats.pauses > 0 && stats.settingsVisits > 0 && stats.helpVisits > 0 && stats.backKeys > 0,
+                $"pauses {stats.pauses}, settings {stats.settingsVisits}, how to play {stats.helpVisits}, back keys {stats.backKeys}");
+            // with coins it buys; short of them a bonus dialog sends it to the shop and back
+            if (returning) Assert.True(stats.undos > 0, "no undo bought");
+            else Assert.True(stats.shopVisits > 0 && GameData.tutorialProgress > 0, "shop " + stats.shopVisits + ", tutorial " + GameData.tutorialProgress);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    public enum Wedge { BlockerAlone, TapsBlocked, DeadPanel, FullBoardInPlay }
+
+    [Theory]
+    [InlineData(Wedge.BlockerAlone, "the blocker is up")]
+    [InlineData(Wedge.TapsBlocked, "taps on the game are blocked")]
+    [InlineData(Wedge.DeadPanel, "no button to tap in PAUSED on PauseMenu")]
+    [InlineData(Wedge.FullBoardInPlay, "in play on a full board")]
+    public void The_flow_check_tells_each_way_a_player_is_left_stuck_once(Wedge wedge, string told)
+    {
+        using var game = new HeadlessGame();
+        Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && GameController.instance.isQuiet, 5f));
+        var ui = game.scene.ui;
+        var health = new FlowHealth(game.scene, game.world);
+        Assert.Null(health.Check());
+        switch (wedge)
+        {
+            case Wedge.BlockerAlone:
+                ui.lockImage.SetActive(true);
+                break;
+            case Wedge.TapsBlocked:
+                ui.gameCanvas.blocksRaycasts = false;
+                break;
+            case Wedge.DeadPanel:
+                Assert.True(game.Click(game.scene.pauseButton));
+                Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
+                foreach (var button in ui.pauseMenu.GetComponentsInChildren<Button>()) button.interactable = false;
+                break;
+            case Wedge.FullBoardInPlay:
+                // full, and its game over never called
+                var board = GameController.instance;
+                board.fieldCells = board.cellsOnField;
+                break;
+        }
+        var faults = new List<string>();
+        for (var k = 0; k < 240; k++)
+        {
+            game.Step();
+            if (health.Check() is { } fault) faults.Add(fault);
+        }
+        // told once though it lasts; a blocker left up also leaves no button to tap
+        Assert.Contains(faults, f => f.StartsWith(told, StringComparison.Ordinal));
+        Assert.Equal(faults.Count, faults.Distinct().Count());
     }
 }

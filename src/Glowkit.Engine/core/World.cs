@@ -36,6 +36,12 @@ public sealed class World
     public PointerInput pointer { get; }
     public bool backPressed { get; set; }
 
+    // the back key pressed from inside a frame (the bot): the next frame sees it as it sees the host's
+    private bool _backQueued;
+
+    /// <summary>Presses the back key for the next frame, as the host does between frames.</summary>
+    public void QueueBack() => _backQueued = true;
+
     /// <summary>Number of exceptions caught from hooks, handlers and step functions in this world.</summary>
     public int exceptionCount { get; internal set; }
 
@@ -282,6 +288,11 @@ public sealed class World
 
         FitCanvases();
         pointer.DispatchQueued();
+        if (_backQueued)
+        {
+            backPressed = true;
+            _backQueued = false;
+        }
         RunPendingStarts();
         // counted rather than summed, so the steps never drift from the clock
         while ((fixedStepCount + 1) * (double)Time.fixedDeltaTime <= time + 1e-5)

@@ -6,8 +6,9 @@ namespace Hexaglow;
 /// than half full) a hammer from the bar and buys it in the dialog that opens. After a game over it takes the
 /// continue while one is offered and it can pay, else it starts the field again or goes home and picks another.
 /// It starts from the main screen by picking a field, and makes the tutorial's move when the tutorial comes.
-/// It thinks with the board's own grid rules, so it allocates nothing.</summary>
-public sealed class AutoPlayer : Component
+/// It thinks with the board's own grid rules, so it allocates nothing. With <see cref="playsWholeApp"/> it also goes
+/// round the rest of the application as a player would (see the other half of this class).</summary>
+public sealed partial class AutoPlayer : Component
 {
     /// <summary>Game time between two taps, so a game in the window can be watched.</summary>
     public float thinkTime = 0.2f;
@@ -39,13 +40,17 @@ public sealed class AutoPlayer : Component
         var ui = scene.ui;
         // a panel sliding in or out takes no taps yet
         if (ui.isSliding) return;
-        if (ui.open_popUp)
+        if (playsWholeApp)
+        {
+            if (Roam(ui)) return;
+        }
+        else if (ui.open_popUp)
         {
             if (ui.undoBonus.activeSelf) Tap(scene.undoBuyButton);
             else if (ui.hammerBonus.activeSelf) Tap(scene.hammerBuyButton);
             return;
         }
-        if (ui.shop.activeSelf)
+        else if (ui.shop.activeSelf)
         {
             Tap(scene.shopCloseButton);
             return;
@@ -79,7 +84,8 @@ public sealed class AutoPlayer : Component
         }
         else if (homeChance > 0f && RandomSource.value < homeChance)
         {
-            Tap(scene.gameOverHomeButton);
+            if (playsWholeApp) Leave(scene.gameOverHomeButton);
+            else Tap(scene.gameOverHomeButton);
         }
         else
         {
@@ -124,19 +130,21 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>Taps the hammer on a board more than half full, else the undo, when the coins cover it.</summary>
+    /// <summary>Taps the hammer on a board more than half full, else the undo, when the coins cover it (going round
+    /// the whole application, whatever the coins: the dialog then sends it to the shop).</summary>
     private bool BuyBonus(GameController board)
     {
-        if (board.cellsOnField * 2 > board.fieldCells && GameData.coins >= GameData.HummerPrice)
+        if (board.cellsOnField * 2 > board.fieldCells && (playsWholeApp || GameData.coins >= GameData.HummerPrice))
         {
             Tap(scene.hammerButton);
-            scene.stats.hammers++;
+            // going round the whole application, the purchase is counted in the dialog, where it is paid
+            if (!playsWholeApp) scene.stats.hammers++;
             return true;
         }
-        if (board.commands.Count > 0 && GameData.coins >= GameData.UndoPrice)
+        if (board.commands.Count > 0 && (playsWholeApp || GameData.coins >= GameData.UndoPrice))
         {
             Tap(scene.undoButton);
-            scene.stats.undos++;
+            if (!playsWholeApp) scene.stats.undos++;
             return true;
         }
         return false;
@@ -146,6 +154,8 @@ public sealed class AutoPlayer : Component
     {
         var pointer = gameObject.world.pointer;
         var at = scene.canvas.ScreenCentreOf((RectTransform)target.transform);
+        // a tap that lands on something else than what it aimed at is a way the player cannot take
+        if (playsWholeApp && pointer.ButtonAt(at)?.gameObject != target) scene.stats.RecordMissedTap(target);
         pointer.Press(at);
         pointer.Release(at);
         _nextActionTime = Time.time + thinkTime;

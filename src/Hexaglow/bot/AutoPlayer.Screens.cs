@@ -1,0 +1,213 @@
+namespace Hexaglow;
+
+/// <summary>The bot going round the whole application: now and then it pauses (with the pause button or the back
+/// key) and resumes, opens the settings from the pause menu or the main screen, flips the sound and music switches
+/// and flips them back, reads a few pages of how to play, restarts or goes home from the pause menu, opens the quit
+/// dialog on the main screen and stays, and presses the back key in the tutorial. It opens the bonus dialogs
+/// whatever its coins: short of them, the purchase opens the shop, which it closes to find the dialog back, and then
+/// it cancels. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
+/// random source, so a seed plays the same run.</summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>Goes round the whole application besides playing; off, the bot only plays (and a seed plays the
+    /// same games as before this existed).</summary>
+    public bool playsWholeApp;
+
+    /// <summary>Chance, at each move it is about to plan, that it pauses instead.</summary>
+    public float pauseChance = 0.02f;
+
+    /// <summary>Chance, each time it is about to pick a field, that it opens the settings or the quit dialog first.</summary>
+    public float menuDetourChance = 0.25f;
+
+    /// <summary>Chance, in the pause menu, of the settings, a new game, and home; otherwise it resumes.</summary>
+    public float pauseSettingsChance = 0.3f;
+    public float pauseRestartChance = 0.08f;
+    public float pauseHomeChance = 0.12f;
+
+    /// <summary>Chance that it leaves a panel with the back key rather than its button.</summary>
+    public float backKeyChance = 0.4f;
+
+    private GameObject _pauseSettingsButton, _pauseResetButton, _menuSettingsButton;
+    private GameObject _soundSwitch, _musicSwitch, _settingsHelpButton, _settingsCloseButton;
+    private GameObject _helpNext, _helpClose, _quitStayButton, _undoCancelButton, _hammerCancelButton;
+
+    // the settings visit's next step, the pages of how to play still to read, and whether the short bonus dialog
+    // already sent it to the shop once
+    private int _settingsStep;
+    private int _helpPagesLeft = -1;
+    private bool _shopTried;
+
+    protected override void Start()
+    {
+        var ui = scene.ui;
+        _pauseSettingsButton = Child(ui.pauseMenu, "PauseSettingsButton");
+        _pauseResetButton = Child(ui.pauseMenu, "ResetButton");
+        _menuSettingsButton = Child(ui.mainScreen, "MenuSettingsButton");
+        _soundSwitch = Child(ui.settingsMenu, "SoundSwitch");
+        _musicSwitch = Child(ui.settingsMenu, "MusicSwitch");
+        _settingsHelpButton = Child(ui.settingsMenu, "SettingsHelpButton");
+        _settingsCloseButton = Child(ui.settingsMenu, "SettingsCloseButton");
+        var helpCard = Child(scene.help, "HelpCard");
+        _helpNext = Child(helpCard, "HelpNext");
+        _helpClose = Child(helpCard, "HelpClose");
+        _quitStayButton = Child(ui.quitRequest, "QuitStayButton");
+        _undoCancelButton = Child(ui.undoBonus, "UndoBonusCancel");
+        _hammerCancelButton = Child(ui.hammerBonus, "HammerBonusCancel");
+    }
+
+    private static GameObject Child(GameObject parent, string name) => parent.transform.Find(name).gameObject;
+
+    /// <summary>Whatever lies over the game, and the detours it takes on its own; true when it acted or waits.</summary>
+    private bool Roam(UIController ui)
+    {
+        if (scene.help.activeSelf)
+        {
+            Help();
+            return true;
+        }
+        if (ui.open_popUp)
+        {
+            if (ui.quitRequest.activeSelf) Leave(_quitStayButton);
+            else if (ui.undoBonus.activeSelf) BonusDialog(scene.undoBuyButton, _undoCancelButton, GameData.UndoPrice, ref scene.stats.undos);
+            else if (ui.hammerBonus.activeSelf) BonusDialog(scene.hammerBuyButton, _hammerCancelButton, GameData.HummerPrice, ref scene.stats.hammers);
+            return true;
+        }
+        if (ui.shop.activeSelf)
+        {
+            Leave(scene.shopCloseButton);
+            return true;
+        }
+        if (ui.settingsMenu.activeSelf)
+        {
+            Settings();
+            return true;
+        }
+        if (ui.pauseMenu.activeSelf)
+        {
+            PauseMenu();
+            return true;
+        }
+        if (ui.lockImage.activeSelf) return false;
+        switch (GameManager.instance.state)
+        {
+            case State.MAIN_MENU:
+                if (RandomSource.value >= menuDetourChance) return false;
+                if (RandomSource.value < 0.5f) OpenSettings(_menuSettingsButton);
+                else
+                {
+                    scene.stats.quitDialogs++;
+                    PressBack();
+                }
+                return true;
+            case State.TUTORIAL:
+                // the back key does nothing here: the tutorial's move must still come
+                if (RandomSource.value >= pauseChance) return false;
+                PressBack();
+                return true;
+            case State.IN_GAME:
+                var board = GameController.instance;
+                if (_pendingTarget != null || board.cells == null || !board.isQuiet || scene.commandHandler.hammerPending) return false;
+                if (RandomSource.value >= pauseChance) return false;
+                scene.stats.pauses++;
+                if (RandomSource.value < backKeyChance) PressBack();
+                else Tap(scene.pauseButton);
+                return true;
+        }
+        return false;
+    }
+
+    private void PauseMenu()
+    {
+        var pick = RandomSource.value;
+        if (pick < pauseSettingsChance) OpenSettings(_pauseSettingsButton);
+        else if (pick < pauseSettingsChance + pauseRestartChance) Tap(_pauseResetButton);
+        else if (pick < pauseSettingsChance + pauseRestartChance + pauseHomeChance) Tap(scene.pauseHomeButton);
+        else Leave(scene.resumeButton);
+    }
+
+    private void OpenSettings(GameObject button)
+    {
+        scene.stats.settingsVisits++;
+        _settingsStep = 0;
+        Tap(button);
+    }
+
+    /// <summary>One step of a settings visit: each switch flipped and flipped back, how to play at times, then out.</summary>
+    private void Settings()
+    {
+        switch (_settingsStep++)
+        {
+            case 0:
+            case 1:
+                Tap(_soundSwitch);
+                return;
+            case 2:
+            case 3:
+                Tap(_musicSwitch);
+                return;
+            case 4:
+                if (RandomSource.value < 0.5f)
+                {
+                    _helpPagesLeft = RandomSource.Range(0, 4);
+                    scene.stats.helpVisits++;
+                    Tap(_settingsHelpButton);
+                }
+                return;
+            default:
+                Leave(_settingsCloseButton);
+                return;
+        }
+    }
+
+    /// <summary>A few pages of how to play, then out; opened from the bar it is a page of its own.</summary>
+    private void Help()
+    {
+        if (_helpPagesLeft < 0) _helpPagesLeft = RandomSource.Range(0, 4);
+        if (_helpPagesLeft > 0)
+        {
+            _helpPagesLeft--;
+            Tap(_helpNext);
+            return;
+        }
+        _helpPagesLeft = -1;
+        Leave(_helpClose);
+    }
+
+    /// <summary>Buys when the coins cover the price; short of them it buys once to be sent to the shop, and on
+    /// finding the dialog back it cancels.</summary>
+    private void BonusDialog(GameObject buy, GameObject cancel, int price, ref int bought)
+    {
+        if (GameData.coins >= price)
+        {
+            _shopTried = false;
+            bought++;
+            Tap(buy);
+        }
+        else if (!_shopTried)
+        {
+            _shopTried = true;
+            scene.stats.shopVisits++;
+            Tap(buy);
+        }
+        else
+        {
+            _shopTried = false;
+            Leave(cancel);
+        }
+    }
+
+    /// <summary>Out of a panel: its button, or the back key.</summary>
+    private void Leave(GameObject button)
+    {
+        if (RandomSource.value < backKeyChance) PressBack();
+        else Tap(button);
+    }
+
+    /// <summary>The back key as the player presses it: the next frame sees it, through the same input.</summary>
+    private void PressBack()
+    {
+        gameObject.world.QueueBack();
+        scene.stats.backKeys++;
+        _nextActionTime = Time.time + thinkTime;
+    }
+}
