@@ -12,7 +12,7 @@ internal static class AppSoak
     private const float StallLimit = 120f;
 
     // every other seed plays a returning player with coins to spend, so continues and bonuses are bought too
-    private const int ReturningCoins = 20000;
+    private const int ReturningCoins = 2000;
 
     public static int Run(string[] args)
     {

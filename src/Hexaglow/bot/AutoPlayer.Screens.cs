@@ -5,7 +5,7 @@ namespace Hexaglow;
 /// and flips them back, reads a few pages of how to play, restarts or goes home from the pause menu, opens the quit
 /// dialog on the main screen and stays, and presses the back key in the tutorial. It opens the bonus dialogs
 /// whatever its coins: short of them, the purchase opens the shop, which it closes to find the dialog back, and then
-/// it cancels. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
+/// it cancels; it keeps a continue's price in hand. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
 /// random source, so a seed plays the same run.</summary>
 public sealed partial class AutoPlayer
 {
@@ -173,17 +173,17 @@ public sealed partial class AutoPlayer
         Leave(_helpClose);
     }
 
-    /// <summary>Buys when the coins cover the price; short of them it buys once to be sent to the shop, and on
-    /// finding the dialog back it cancels.</summary>
+    /// <summary>Buys when the coins cover the price and leave a continue's worth; short of the price it buys once to
+    /// be sent to the shop, and on finding the dialog back (or to keep its savings) it cancels.</summary>
     private void BonusDialog(GameObject buy, GameObject cancel, int price, ref int bought)
     {
-        if (GameData.coins >= price)
+        if (GameData.coins >= price + GameConfig.continueForCoinsPrice)
         {
             _shopTried = false;
             bought++;
             Tap(buy);
         }
-        else if (!_shopTried)
+        else if (GameData.coins < price && !_shopTried)
         {
             _shopTried = true;
             scene.stats.shopVisits++;
