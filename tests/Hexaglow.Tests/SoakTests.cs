@@ -61,6 +61,7 @@ public sealed class SoakTests
             var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
             bot.playsWholeApp = true;
             bot.pauseChance = 0.05f;
+            bot.pauseHomeChance = 0.3f;
             var faults = new List<string>();
             var played = WholeAppRun.Play(game, moves, 60f, faults.Add);
 
