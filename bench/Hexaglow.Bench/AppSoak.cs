@@ -45,10 +45,9 @@ internal static class AppSoak
             // a first start: the privacy notice and the tutorial come; a returning player's folder has them done.
             // Either way the bot picks the fields.
             using var game = returning
-                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, tutorialPassed = true })
-                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true });
+                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, tutorialPassed = true })
+                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true });
             if (returning) GameData.coins = ReturningCoins;
-            game.scene.gameManager.GetComponent<AutoPlayer>().playsWholeApp = true;
             var failures = 0;
             void Fail(string what)
             {

@@ -29,6 +29,8 @@ internal sealed class DesktopOptions
         dataDir = dataDir,
         seed = seed,
         autoplay = autoplay && !benchFrame,
+        // --autoplay is a player going round the whole game
+        botPlaysWholeApp = true,
         // the frame benchmark stages its board at once; a game starts on the main screen
         field = benchFrame ? FrameBench.Field : null,
         tutorialPassed = benchFrame,

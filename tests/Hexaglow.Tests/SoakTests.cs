@@ -55,11 +55,10 @@ public sealed class SoakTests
         {
             // a first start shows the privacy notice and the tutorial; a returning player has coins to spend
             using var game = returning
-                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, tutorialPassed = true })
-                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true });
+                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, tutorialPassed = true })
+                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true });
             if (returning) GameData.coins = 3000;
             var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
-            bot.playsWholeApp = true;
             bot.pauseChance = 0.05f;
             bot.pauseHomeChance = 0.3f;
             var faults = new List<string>();

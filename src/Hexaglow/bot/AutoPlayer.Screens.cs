@@ -29,6 +29,9 @@ public sealed partial class AutoPlayer
 
     private GameObject _pauseSettingsButton, _pauseResetButton, _menuSettingsButton;
     private GameObject _soundSwitch, _musicSwitch, _settingsHelpButton, _settingsCloseButton;
+
+    // this settings visit flips the switch (and flips it back): only one that is on
+    private bool _flipsSound, _flipsMusic;
     private GameObject _helpNext, _helpClose, _quitStayButton, _undoCancelButton, _hammerCancelButton;
 
     // the settings visit's next step, the pages of how to play still to read, and whether the short bonus dialog
@@ -137,13 +140,20 @@ public sealed partial class AutoPlayer
     {
         switch (_settingsStep++)
         {
+            // a switch left off stays off: turned on, even for a moment, it would be heard
             case 0:
+                _flipsSound = SoundManager.Instance.SfxOn;
+                if (_flipsSound) Tap(_soundSwitch);
+                return;
             case 1:
-                Tap(_soundSwitch);
+                if (_flipsSound) Tap(_soundSwitch);
                 return;
             case 2:
+                _flipsMusic = SoundManager.Instance.MusicOn;
+                if (_flipsMusic) Tap(_musicSwitch);
+                return;
             case 3:
-                Tap(_musicSwitch);
+                if (_flipsMusic) Tap(_musicSwitch);
                 return;
             case 4:
                 if (RandomSource.value < 0.5f)

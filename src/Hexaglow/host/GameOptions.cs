@@ -19,6 +19,10 @@ public sealed class GameOptions
     /// <summary>The built-in bot plays.</summary>
     public bool autoplay;
 
+    /// <summary>The bot goes round the whole game as a player does (screens, pauses, settings, dialogs), not only
+    /// the board.</summary>
+    public bool botPlaysWholeApp;
+
     /// <summary>Window size in pixels; the canvas scales to fit it.</summary>
     public int screenWidth = 540;
     public int screenHeight = 960;

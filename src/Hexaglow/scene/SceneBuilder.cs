@@ -69,7 +69,12 @@ public static class SceneBuilder
                 pick.privacyAccept = scene.privacyAccept;
                 pick.canvas = scene.canvas;
             }
-            if (options.autoplay) managers.AddComponent<AutoPlayer>().scene = scene;
+            if (options.autoplay)
+            {
+                var bot = managers.AddComponent<AutoPlayer>();
+                bot.scene = scene;
+                bot.playsWholeApp = options.botPlaysWholeApp;
+            }
         }
         finally
         {
