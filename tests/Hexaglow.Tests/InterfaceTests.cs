@@ -172,9 +172,10 @@ public sealed class InterfaceTests
         Assert.True(game.Find("HelpContinue").activeInHierarchy);
         Assert.False(game.Find("HelpMove").activeInHierarchy);
 
+        // a pop-up over the blocker: it goes once it has slid out
         game.Click(game.Find("HelpClose"));
-        game.Step();
-        Assert.False(game.scene.help.activeSelf);
+        Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f));
+        Assert.False(game.scene.help.activeSelf || game.scene.ui.lockImage.activeSelf);
         game.Click(game.scene.helpButton.gameObject);
         game.Step();
         Assert.Equal(0, pages.current);

@@ -22,8 +22,9 @@ internal static class ModeMenuBuilder
     private const float TextColumnX = 112f;
     private const float TextColumnWidth = 256f;
 
-    private static readonly Vector2 SettingsPosition = new(0f, -850f);
-    private static readonly Vector2 SettingsSize = new(360f, 108f);
+    private static readonly Vector2 SettingsPosition = new(-200f, -850f);
+    private static readonly Vector2 LevelsPosition = new(200f, -850f);
+    private static readonly Vector2 BottomButtonSize = new(360f, 108f);
 
     public static void Build(Transform canvas, UIController ui, GameScene scene)
     {
@@ -42,7 +43,9 @@ internal static class ModeMenuBuilder
         var fields = scene.fields.fields;
         for (var k = 0; k < fields.Length; k++) scene.fieldButtons[(int)fields[k].shape] = Card(grid, fields[k], k, fields.Length);
 
-        Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, SettingsSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
+        Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
+        Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
+        LevelsPopupBuilder.Build(root.transform, ui);
         ui.mainScreen = root;
         ui.buttonsGrid = grid.gameObject;
         // the panel controller shows it on its first frame, when the cards can read the saved games

@@ -52,14 +52,11 @@ public static class SceneBuilder
             BonusDialogBuilder.Build(panels, ui, scene);
             ContinueDialogBuilder.Build(panels, ui);
             QuitDialogBuilder.Build(panels, ui);
-            // over the blocker: opened from the settings it is a pop-up of the panel controller, from the bar a page
-            var help = HelpBuilder.Build(root.transform, () =>
-            {
-                if (ui.open_popUp) ui.Hide();
-                else scene.help.SetActive(false);
-            });
-            scene.help = ui.help = help;
-            scene.helpButton.onClick += () => help.SetActive(true);
+            OpenNewFieldBuilder.Build(panels, ui);
+            TutorialMenuBuilder.Build(panels, ui);
+            // a pop-up from the bar as from the settings, so the back key takes it down before anything below
+            scene.help = ui.help = HelpBuilder.Build(panels, ui.Hide);
+            scene.helpButton.onClick += ui.ShowHelp;
             // the first-run notice lies over everything, the panels too
             PrivacyNoticeBuilder.Build(root.transform, scene);
             if (options.field is { } field)

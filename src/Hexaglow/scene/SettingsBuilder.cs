@@ -1,10 +1,10 @@
 namespace Hexaglow;
 
-/// <summary>The settings panel: the sound and music switches, how to play, and back.</summary>
+/// <summary>The settings panel: the sound and music switches, the tutorial, how to play, and back.</summary>
 internal static class SettingsBuilder
 {
-    private const float Height = 920f;
-    private const float FirstButtonY = 190f;
+    private const float Height = 1080f;
+    private const float FirstButtonY = 270f;
 
     public static void Build(Transform panels, UIController ui, SoundManager sound)
     {
@@ -12,8 +12,9 @@ internal static class SettingsBuilder
         // the bar's switches flip the same settings: the labels follow every change
         SoundManager.OnSoundsChange += Switch(card, "SoundSwitch", "SOUND", FirstButtonY, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS));
         SoundManager.OnMusicChange += Switch(card, "MusicSwitch", "MUSIC", FirstButtonY - Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC));
-        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowHelp);
-        Dialog.Button(card, "SettingsCloseButton", "DONE", FirstButtonY - 3 * Dialog.ButtonPitch - 40f, true, ui.HideSettings);
+        Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
+        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", FirstButtonY - 3 * Dialog.ButtonPitch, false, ui.ShowHelp);
+        Dialog.Button(card, "SettingsCloseButton", "DONE", FirstButtonY - 4 * Dialog.ButtonPitch - 40f, true, ui.HideSettings);
         ui.settingsMenu = card.gameObject;
     }
 

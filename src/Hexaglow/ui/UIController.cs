@@ -17,11 +17,14 @@ public sealed class UIController : Component
     public GameObject settingsMenu;
     public GameObject hammerBonus;
     public GameObject undoBonus;
+    public GameObject tutorial_menu;
     public GameObject help;
     public GameObject bonusTip;
     public GameObject comboText;
     public Prefab coinsUpText;
     public GameObject lockedButton;
+    /// <summary>May be absent from a scene: it is then skipped.</summary>
+    public GameObject openNewField;
     public GameObject lockImage;
     public GameObject shop;
     public GameObject tutorial_1;
@@ -30,6 +33,7 @@ public sealed class UIController : Component
     public GameObject adsButton;
     public GameObject coinsButton;
     public GameObject quitRequest;
+    public GameObject levelspopup;
     public UITweenRectPosition tweenPos;
     public bool settingsActive;
     public bool open;
@@ -85,6 +89,7 @@ public sealed class UIController : Component
         GameData.OnCoinsUp += CoinsUp;
         GameData.onCombo += Combo;
         GameData.OnCoinsNotEnough += ShowShop;
+        GameData.onNewFieldBuying += ShowOpenNewField;
         GameData.onSuccesfulBuying += Hide;
         GameManager.InTutorial += TutorialOff;
         GameManager.InContinueForAds += ShowContinueForAdsWindow;
@@ -252,7 +257,8 @@ public sealed class UIController : Component
         lockImage.SetActive(true);
         pauseMenu.SetActive(false);
         SlideIn(_stopSettingsPosAnim);
-        help?.SetActive(false);
+        tutorial_menu.SetActive(false);
+        help.SetActive(false);
         settingsMenu.SetActive(true);
         Debug.Log("ShowSettings");
     }
@@ -279,6 +285,12 @@ public sealed class UIController : Component
         UnblockTaps();
     }
 
+    public void ShowTutorialMenu()
+    {
+        Show(tutorial_menu);
+        settingsMenu.SetActive(false);
+    }
+
     public void ShowHelp()
     {
         Show(help);
@@ -296,6 +308,7 @@ public sealed class UIController : Component
         manager.Shop();
         hammerBonus.SetActive(false);
         undoBonus.SetActive(false);
+        openNewField?.SetActive(false);
         SlideIn(_stopShopAnim);
     }
 
@@ -319,6 +332,10 @@ public sealed class UIController : Component
         else if (undo_open) ShowUndoBonus();
         else lockImage.SetActive(false);
     }
+
+    public void levelspopups() => levelspopup.SetActive(true);
+
+    public void levelspopupclose() => levelspopup.SetActive(false);
 
     // ---- pop-ups --------------------------------------------------------------------------------
 
@@ -349,6 +366,7 @@ public sealed class UIController : Component
         undo_open = false;
         hammer_open = false;
         HidePopUps();
+        openNewField?.SetActive(false);
         if (open) ShowSettings();
         else lockImage.SetActive(false);
     }
@@ -359,7 +377,8 @@ public sealed class UIController : Component
         undoBonus.SetActive(false);
         continueForAds.SetActive(false);
         quitRequest.SetActive(false);
-        help?.SetActive(false);
+        tutorial_menu.SetActive(false);
+        help.SetActive(false);
     }
 
     public void ShowHammerBonus()
@@ -380,6 +399,11 @@ public sealed class UIController : Component
         adsButton?.SetActive(false);
         coinsButton.SetActive(true);
         Show(continueForAds);
+    }
+
+    public void ShowOpenNewField()
+    {
+        if (openNewField != null) Show(openNewField);
     }
 
     public void ShowQuitDialog() => Show(quitRequest);
@@ -465,6 +489,12 @@ public sealed class UIController : Component
         if (bonusTip.activeInHierarchy)
         {
             HideBonusTip();
+            return;
+        }
+        // the levels lie over the main screen without a slide: the back key closes them before asking to quit
+        if (levelspopup.activeInHierarchy)
+        {
+            levelspopupclose();
             return;
         }
         switch (state)

@@ -1,0 +1,47 @@
+using System.Collections.Immutable;
+
+namespace Hexaglow;
+
+/// <summary>The tutorial from the settings: the first game's steps in order, each beside its number, with the way to
+/// the full rules and back to the settings.</summary>
+internal static class TutorialMenuBuilder
+{
+    private const float Height = 1180f;
+    private const float FirstStepY = 330f;
+    private const float StepPitch = 150f;
+    private const float NumberX = -300f;
+    private const float NumberDiameter = 84f;
+    private const int NumberFontSize = 44;
+    private const float StepTextX = 50f;
+    private const float StepTextWidth = 580f;
+    private const int StepFontSize = 34;
+    private const float FirstButtonY = -300f;
+
+    private static readonly ImmutableArray<string> Steps =
+    [
+        "Tap the glowing cell:\nit lifts, ready to move.",
+        "Tap the marked spot: the cell\ntravels there on a free path.",
+        "Four touching cells of one\nnumber merge, a step higher.",
+        "A move without a merge\nbrings the next row in.",
+    ];
+
+    public static void Build(Transform panels, UIController ui)
+    {
+        var card = Dialog.Card(panels, "TutorialMenu", "TUTORIAL", Height);
+        for (var k = 0; k < Steps.Length; k++)
+        {
+            var y = FirstStepY - k * StepPitch;
+            var disc = Ui.Picture(card, "TutorialStep" + (k + 1), Art.ButtonDisc, new Vector2(NumberDiameter, NumberDiameter), Palette.ValueColors[k]);
+            ((RectTransform)disc.transform).anchoredPosition = new Vector2(NumberX, y);
+            Ui.Label(disc.transform, "TutorialStepNumber", NumberStrings.Get(k + 1), Vector2.Zero, NumberFontSize, Palette.ValueTextColors[k], NumberDiameter);
+            var text = Ui.Label(card, "TutorialStepText" + (k + 1), Steps[k], new Vector2(StepTextX, y), StepFontSize, Palette.TextBright, StepTextWidth);
+            text.rectTransform.sizeDelta = new Vector2(StepTextWidth, StepPitch);
+            text.alignment = TextAnchor.MiddleLeft;
+            text.fontStyle = FontStyle.Normal;
+        }
+        // the rules open over the settings' place, so closing them brings the settings back too
+        Dialog.Button(card, "TutorialMenuRules", "ALL THE RULES", FirstButtonY, false, ui.ShowHelp);
+        Dialog.Button(card, "TutorialMenuBack", "BACK", FirstButtonY - Dialog.ButtonPitch, true, ui.Hide);
+        ui.tutorial_menu = card.gameObject;
+    }
+}

@@ -1,0 +1,191 @@
+namespace Hexaglow.Tests;
+
+/// <summary>The panels and pop-ups as layers: what each button and the back key take down, and what comes back
+/// from below once the top one has slid out.</summary>
+[Collection("Scene")]
+public sealed class PanelTests
+{
+    private static void Tap(HeadlessGame game, GameObject button)
+    {
+        Assert.True(game.Click(button), button.name + " took no tap");
+        Settle(game);
+    }
+
+    private static void Back(HeadlessGame game)
+    {
+        game.Back();
+        Settle(game);
+    }
+
+    private static void Settle(HeadlessGame game)
+    {
+        game.Step();
+        Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f), "the panels never settled");
+    }
+
+    private static HeadlessGame Playing()
+    {
+        var game = new HeadlessGame();
+        Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && GameController.instance.isQuiet, 5f));
+        return game;
+    }
+
+    private static HeadlessGame OnTheMainScreen()
+    {
+        var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true });
+        game.Step();
+        return game;
+    }
+
+    [Fact]
+    public void The_back_key_takes_the_help_from_the_bar_down_alone_and_play_goes_on()
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        Tap(game, game.scene.helpButton.gameObject);
+        Assert.True(ui.help.activeSelf && ui.lockImage.activeSelf);
+
+        Back(game);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+        Assert.False(ui.help.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
+        Assert.True(ui.gameCanvas.blocksRaycasts);
+
+        // the next press pauses as before
+        Back(game);
+        Assert.Equal(State.PAUSED, GameManager.instance.state);
+        Assert.True(ui.pauseMenu.activeSelf);
+    }
+
+    [Fact]
+    public void The_shop_over_the_hammer_dialog_brings_the_dialog_back_and_the_blocker_stays_until_nothing_is_left()
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        GameData.coins = 0;
+        Tap(game, game.scene.hammerButton);
+        Tap(game, game.scene.hammerBuyButton);
+
+        // the dialog's own hide ran in the shop: it only let go of its flag
+        Assert.Equal(State.SHOP, GameManager.instance.state);
+        Assert.True(ui.shop.activeSelf && ui.hammer_open);
+        Assert.False(ui.hammerBonus.activeSelf || ui.open_popUp);
+        Assert.True(ui.lockImage.activeSelf);
+        Assert.False(ui.gameCanvas.blocksRaycasts);
+        Assert.Equal(0, GameData.coins);
+
+        Tap(game, game.scene.shopCloseButton);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+        Assert.False(ui.shop.activeSelf);
+        Assert.True(ui.hammerBonus.activeSelf && ui.lockImage.activeSelf && ui.open_popUp);
+
+        Tap(game, game.Find("HammerBonusCancel"));
+        Assert.False(ui.hammerBonus.activeSelf || ui.lockImage.activeSelf || ui.hammer_open);
+        Assert.True(ui.gameCanvas.blocksRaycasts);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void Undo_right_after_a_new_game_shows_nothing()
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        Assert.Empty(GameController.instance.commands);
+        Tap(game, game.scene.undoButton);
+        Assert.False(ui.undoBonus.activeSelf || ui.undo_open || ui.open_popUp || ui.lockImage.activeSelf);
+        Assert.True(ui.gameCanvas.blocksRaycasts);
+    }
+
+    [Fact]
+    public void The_tutorial_from_the_settings_leads_to_the_rules_and_every_way_back_ends_on_the_settings()
+    {
+        using var game = OnTheMainScreen();
+        var ui = game.scene.ui;
+        Tap(game, game.Find("MenuSettingsButton"));
+        Tap(game, game.Find("SettingsTutorialButton"));
+        Assert.True(ui.tutorial_menu.activeSelf && ui.open);
+        Assert.False(ui.settingsMenu.activeSelf);
+
+        // its back button
+        Tap(game, game.Find("TutorialMenuBack"));
+        Assert.False(ui.tutorial_menu.activeSelf);
+        Assert.True(ui.settingsMenu.activeSelf && ui.lockImage.activeSelf);
+
+        // the rules over it, then the back key: the settings, not the tutorial, come back
+        Tap(game, game.Find("SettingsTutorialButton"));
+        Tap(game, game.Find("TutorialMenuRules"));
+        Assert.True(ui.help.activeSelf);
+        Assert.False(ui.tutorial_menu.activeSelf);
+        Back(game);
+        Assert.False(ui.help.activeSelf || ui.tutorial_menu.activeSelf);
+        Assert.True(ui.settingsMenu.activeSelf && ui.lockImage.activeSelf);
+
+        Back(game);
+        Assert.False(ui.settingsMenu.activeSelf || ui.lockImage.activeSelf || ui.quitRequest.activeSelf);
+        Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Theory]
+    [InlineData("OpenNewFieldOpen", 1000, true, 0)]
+    [InlineData("OpenNewFieldOpen", 999, true, 999)]
+    [InlineData("OpenNewFieldCancel", 1000, false, 1000)]
+    public void The_new_field_offer_tells_the_asker_the_choice_once_and_too_few_coins_end_in_the_shop(string choice, int coins, bool opened, int left)
+    {
+        using var game = OnTheMainScreen();
+        var ui = game.scene.ui;
+        GameData.coins = coins;
+        var told = new List<bool>();
+        // an asker as a store would be: it charges on open and says so when the coins were taken
+        foreach (var button in ui.openNewField.GetComponentsInChildren<NewField>(includeInactive: true))
+            button.onClicked = open =>
+            {
+                told.Add(open);
+                if (!open) return;
+                GameData.OnCoinsChange += Bought;
+                GameData.coins -= GameConfig.openNewFieldPrice;
+                GameData.OnCoinsChange -= Bought;
+            };
+        static void Bought() => GameData.onSuccesfulBuying();
+
+        GameData.onNewFieldBuying();
+        Settle(game);
+        Assert.True(ui.openNewField.activeSelf && ui.lockImage.activeSelf);
+        Assert.Equal("1000  ?", game.Find("OpenNewFieldPrice").GetComponent<Text>().text);
+
+        Tap(game, game.Find(choice));
+        Assert.Equal([opened], told);
+        Assert.Equal(left, GameData.coins);
+        Assert.False(ui.openNewField.activeSelf || ui.open_popUp);
+        var toTheShop = opened && coins < GameConfig.openNewFieldPrice;
+        Assert.Equal(toTheShop, ui.shop.activeSelf);
+        Assert.Equal(toTheShop, ui.lockImage.activeSelf);
+        if (toTheShop) Tap(game, game.scene.shopCloseButton);
+        Assert.False(ui.shop.activeSelf || ui.lockImage.activeSelf || ui.openNewField.activeSelf);
+        Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
+        // told once: the pressed choice forgets its asker
+        Assert.Null(game.Find(choice).GetComponent<NewField>().onClicked);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void The_levels_open_from_the_main_screen_and_the_back_key_closes_them_before_asking_to_quit()
+    {
+        using var game = OnTheMainScreen();
+        var ui = game.scene.ui;
+        Tap(game, game.Find("MenuLevelsButton"));
+        Assert.True(ui.levelspopup.activeInHierarchy);
+        // it covers the field cards
+        Assert.False(game.Click(game.scene.fieldButtons[(int)Shape.Hexagon]));
+
+        Back(game);
+        Assert.False(ui.levelspopup.activeSelf || ui.quitRequest.activeSelf);
+        Back(game);
+        Assert.True(ui.quitRequest.activeSelf);
+        Back(game);
+
+        Tap(game, game.Find("MenuLevelsButton"));
+        Tap(game, game.Find("LevelsClose"));
+        Assert.False(ui.levelspopup.activeSelf);
+        Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
+    }
+}
