@@ -16,7 +16,7 @@ internal static class Dialog
     /// <summary>A hidden card of the given height, centred in <paramref name="parent"/>, with its title at the top.</summary>
     public static Transform Card(Transform parent, string name, string title, float height)
     {
-        var card = Ui.Card(parent, name, Vector2.Zero, new Vector2(Width, height), Fill);
+        var card = Ui.SolidCard(parent, name, Vector2.Zero, new Vector2(Width, height), Fill);
         // the card takes the taps that miss its buttons, so none reaches the blocker below
         card.raycastTarget = true;
         Ui.Label(card.transform, name + "Title", title, new Vector2(0f, height / 2f - TitleMargin), TitleSize, Palette.TextBright, Width - 60f);

@@ -31,7 +31,7 @@ internal static class GameOverCardBuilder
         var dim = overlay.AddComponent<Image>();
         dim.color = Palette.Dim;
 
-        var card = Ui.Card(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         var screen = card.gameObject.AddComponent<GameOverUI>();
         screen.animTime = CountUpTime;
         screen.bestScoreText = Art.RibbonBest;

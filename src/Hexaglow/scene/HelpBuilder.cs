@@ -26,9 +26,9 @@ internal static class HelpBuilder
     public static GameObject Build(Transform canvas, Action close)
     {
         var panel = GameObject.CreateUI("Help", canvas);
+        // the blocker under every pop-up dims the screen behind it
         ((RectTransform)panel.transform).Stretch();
-        panel.AddComponent<Image>().color = Palette.Dim;
-        var card = Ui.Card(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "HelpTitle", "HOW TO PLAY", TitlePosition, 60, Palette.TextBright, 600f);
         Ui.IconButton(card, "HelpClose", Art.Close, ClosePosition, CloseDiameter, Palette.ValueColors[4]).onClick += close;
 

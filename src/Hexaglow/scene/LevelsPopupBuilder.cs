@@ -6,7 +6,6 @@ namespace Hexaglow;
 /// with how a cell climbs and what the top one does. It lies over the main screen and takes every tap there.</summary>
 internal static class LevelsPopupBuilder
 {
-    private static readonly Color Dim = new(0.01f, 0.02f, 0.06f, 0.7f);
     private const float Height = 900f;
     private const float LadderY = 180f;
     private const float CellPitch = 98f;
@@ -29,18 +28,14 @@ internal static class LevelsPopupBuilder
     {
         var popup = GameObject.CreateUI("LevelsPopup", mainScreen);
         ((RectTransform)popup.transform).Stretch();
-        popup.AddComponent<Image>().color = Dim;
+        popup.AddComponent<Image>().color = Palette.Dim;
         var card = Dialog.Card(popup.transform, "LevelsCard", "LEVELS", Height);
         card.gameObject.SetActive(true);
         var count = Palette.ValueColors.Length;
         for (var k = 0; k < count; k++)
         {
-            var cell = Ui.Node(card, "LevelCell" + (k + 1), Vector2.Zero);
+            var cell = Ui.ValueCell(card, "LevelCell" + (k + 1), k + 1, CellScale, CellFontSize);
             cell.anchoredPosition = new Vector2((k - (count - 1) / 2f) * CellPitch, LadderY);
-            var picture = Ui.Picture(cell, "LevelCellPicture", Art.CellTurned, GroundTemplate.Size * CellScale, Palette.ValueColors[k]);
-            // the board's cell picture is drawn turned for its turned holder
-            picture.transform.localEulerAngles = new Vector3(0f, 0f, BoardBuilder.HolderTurn);
-            Ui.Label(cell, "LevelCellValue", NumberStrings.Get(k + 1), Vector2.Zero, CellFontSize, Palette.ValueTextColors[k], CellPitch);
         }
         for (var k = 0; k < Lines.Length; k++)
         {

@@ -31,7 +31,7 @@ internal static class PrivacyNoticeBuilder
         policy.Ui = scene.ui.mainScreen;
         scene.privacyPolicy = policy;
 
-        var card = Ui.Card(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition, 64, Palette.TextBright, 760f);
         var body = Ui.Label(card, "PrivacyBody", Body, BodyPosition, 40, Palette.TextDim, 760f);
         body.fontStyle = FontStyle.Normal;

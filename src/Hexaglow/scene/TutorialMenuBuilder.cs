@@ -10,7 +10,8 @@ internal static class TutorialMenuBuilder
     private const float FirstStepY = 330f;
     private const float StepPitch = 150f;
     private const float NumberX = -300f;
-    private const float NumberDiameter = 84f;
+    /// <summary>Board units to canvas units: the step's number on a cell 90 wide.</summary>
+    private const float NumberScale = 2.25f;
     private const int NumberFontSize = 44;
     private const float StepTextX = 50f;
     private const float StepTextWidth = 580f;
@@ -31,9 +32,7 @@ internal static class TutorialMenuBuilder
         for (var k = 0; k < Steps.Length; k++)
         {
             var y = FirstStepY - k * StepPitch;
-            var disc = Ui.Picture(card, "TutorialStep" + (k + 1), Art.ButtonDisc, new Vector2(NumberDiameter, NumberDiameter), Palette.ValueColors[k]);
-            ((RectTransform)disc.transform).anchoredPosition = new Vector2(NumberX, y);
-            Ui.Label(disc.transform, "TutorialStepNumber", NumberStrings.Get(k + 1), Vector2.Zero, NumberFontSize, Palette.ValueTextColors[k], NumberDiameter);
+            Ui.ValueCell(card, "TutorialStep" + (k + 1), k + 1, NumberScale, NumberFontSize).anchoredPosition = new Vector2(NumberX, y);
             var text = Ui.Label(card, "TutorialStepText" + (k + 1), Steps[k], new Vector2(StepTextX, y), StepFontSize, Palette.TextBright, StepTextWidth);
             text.rectTransform.sizeDelta = new Vector2(StepTextWidth, StepPitch);
             text.alignment = TextAnchor.MiddleLeft;

@@ -58,6 +58,27 @@ internal static class Ui
         return image;
     }
 
+    /// <summary>A card nothing shows through: the panel picture is soft inside, so a second one lies under the
+    /// card's content, and the board's numbers no longer read through a dialog.</summary>
+    public static Image SolidCard(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var card = Card(parent, name, position, size, color);
+        var backing = Picture(card.transform, name + "Backing", Art.Panel, size, color);
+        backing.transform.SetSiblingIndex(0);
+        return card;
+    }
+
+    /// <summary>A cell of the board with its number, <paramref name="scale"/> times the board's size; the board's
+    /// picture is drawn turned for its turned holder, so it is turned back here.</summary>
+    public static RectTransform ValueCell(Transform parent, string name, int value, float scale, int fontSize)
+    {
+        var cell = Node(parent, name, Vector2.Zero);
+        var picture = Picture(cell, name + "Picture", Art.CellTurned, GroundTemplate.Size * scale, Palette.ValueColors[value - 1]);
+        picture.transform.localEulerAngles = new Vector3(0f, 0f, BoardBuilder.HolderTurn);
+        Label(cell, name + "Value", NumberStrings.Get(value), Vector2.Zero, fontSize, Palette.ValueTextColors[value - 1], GroundTemplate.Size.Y * scale);
+        return cell;
+    }
+
     /// <summary>A card with a centred caption that raises <paramref name="onClick"/> when tapped.</summary>
     public static Button TextButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color fill, Color ink, Action onClick)
     {
