@@ -7,11 +7,11 @@ internal static class PrivacyNoticeBuilder
     private static readonly Vector2 CardSize = new(860f, 900f);
     private static readonly Vector2 TitlePosition = new(0f, 340f);
     private static readonly Vector2 BodyPosition = new(0f, 110f);
-    private static readonly Vector2 LinksPosition = new(0f, -140f);
+    private static readonly Vector2 LinksPosition = new(0f, -105f);
     private const float LinkSpacing = 200f;
     private const float LinkDiameter = 120f;
     private const float LinkCaptionDrop = 90f;
-    private static readonly Vector2 AcceptPosition = new(0f, -330f);
+    private static readonly Vector2 AcceptPosition = new(0f, -345f);
     private static readonly Vector2 AcceptSize = new(520f, 130f);
 
     private const string Body =

@@ -9,11 +9,11 @@ internal static class TutorialMenuBuilder
     private const float Height = 1180f;
     private const float FirstStepY = 330f;
     private const float StepPitch = 150f;
-    private const float NumberX = -300f;
+    private const float NumberX = -250f;
     /// <summary>Board units to canvas units: the step's number on a cell 90 wide.</summary>
     private const float NumberScale = 2.25f;
     private const int NumberFontSize = 44;
-    private const float StepTextX = 50f;
+    private const float StepTextX = 100f;
     private const float StepTextWidth = 580f;
     private const int StepFontSize = 34;
     private const float FirstButtonY = -300f;
