@@ -56,6 +56,29 @@ public sealed class PanelTests
         Assert.True(ui.pauseMenu.activeSelf);
     }
 
+    [Theory]
+    [InlineData("HelpButton", "HelpClose")]
+    [InlineData("HammerButton", "HammerBonusCancel")]
+    public void Pausing_while_a_pop_up_slides_out_puts_it_away_so_it_does_not_come_back_with_the_pause_menu(string opener, string closer)
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        Tap(game, game.Find(opener));
+        var popUp = new[] { ui.help, ui.hammerBonus }.Single(p => p.activeSelf);
+
+        Assert.True(game.Click(game.Find(closer)));
+        game.Step(2);
+        Assert.True(ui.isSliding, "the pop-up had already gone");
+        Tap(game, game.scene.pauseButton);
+
+        Assert.True(ui.pauseMenu.activeSelf);
+        Assert.False(popUp.activeSelf || ui.hammer_open || ui.open_popUp);
+        // the back key now leaves the pause menu and play goes on with nothing left up
+        Back(game);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+        Assert.False(ui.pauseMenu.activeSelf || ui.lockImage.activeSelf || popUp.activeSelf);
+    }
+
     [Fact]
     public void The_shop_over_the_hammer_dialog_brings_the_dialog_back_and_the_blocker_stays_until_nothing_is_left()
     {

@@ -69,6 +69,9 @@ public sealed class UIController : Component
 
     private bool _sliding;
 
+    // a pop-up is sliding out: a panel shown before it is gone takes the slide over, and puts the pop-up away first
+    private bool _popUpLeaving;
+
     /// <summary>A panel or pop-up is sliding in or out; it takes taps once it has settled.</summary>
     public bool isSliding => _sliding;
 
@@ -190,6 +193,7 @@ public sealed class UIController : Component
 
     public void Pause()
     {
+        PutLeavingPopUpAway();
         BlockTaps();
         lockImage.SetActive(true);
         if (state != State.PAUSED) manager.Pause();
@@ -251,6 +255,7 @@ public sealed class UIController : Component
 
     public void ShowSettings()
     {
+        PutLeavingPopUpAway();
         settingsActive = true;
         open = true;
         BlockTaps();
@@ -265,6 +270,8 @@ public sealed class UIController : Component
 
     public void HideSettings()
     {
+        // the back key pressed twice over a pop-up from the settings: the settings' slide takes the pop-up's over
+        PutLeavingPopUpAway();
         settingsActive = false;
         open = false;
         SlideOut(_stopSettingsPosAnim);
@@ -301,6 +308,7 @@ public sealed class UIController : Component
 
     public void ShowShop()
     {
+        PutLeavingPopUpAway();
         open = true;
         lockImage.SetActive(true);
         BlockTaps();
@@ -341,6 +349,7 @@ public sealed class UIController : Component
 
     public void Show(GameObject bonus)
     {
+        PutLeavingPopUpAway();
         HidePopUps();
         open_popUp = true;
         BlockTaps();
@@ -355,6 +364,7 @@ public sealed class UIController : Component
         lockImage.SetActive(open);
         if (state == State.SHOP) return;
         UnblockTaps();
+        _popUpLeaving = true;
         SlideOut(_stopAnim);
     }
 
@@ -363,12 +373,25 @@ public sealed class UIController : Component
         tweenPos.OnFinished -= _stopAnim;
         _sliding = false;
         if (open_popUp) return;
+        _popUpLeaving = false;
+        PutPopUpsAway();
+        if (open) ShowSettings();
+        else lockImage.SetActive(false);
+    }
+
+    private void PutLeavingPopUpAway()
+    {
+        if (!_popUpLeaving) return;
+        _popUpLeaving = false;
+        PutPopUpsAway();
+    }
+
+    private void PutPopUpsAway()
+    {
         undo_open = false;
         hammer_open = false;
         HidePopUps();
         openNewField?.SetActive(false);
-        if (open) ShowSettings();
-        else lockImage.SetActive(false);
     }
 
     private void HidePopUps()
@@ -383,6 +406,7 @@ public sealed class UIController : Component
 
     public void ShowHammerBonus()
     {
+        PutLeavingPopUpAway();
         hammer_open = true;
         Show(hammerBonus);
     }
@@ -390,6 +414,7 @@ public sealed class UIController : Component
     public void ShowUndoBonus()
     {
         if (GameController.instance.commands.Count == 0) return;
+        PutLeavingPopUpAway();
         undo_open = true;
         Show(undoBonus);
     }
