@@ -47,6 +47,47 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "new-field",
+            expects = "the offer of a new field, raised as the store raises it (no button of the game does)",
+            drive = tour =>
+            {
+                if (!tour.scene.ui.isSliding && !tour.scene.ui.lockImage.activeSelf) GameData.onNewFieldBuying();
+            },
+            reached = tour => tour.scene.ui.openNewField.activeInHierarchy,
+            leave = tour => tour.Tap(tour.Find("OpenNewFieldCancel"), "the new field's not-now button"),
+        },
+        new()
+        {
+            name = "tutorial-menu",
+            expects = "the tutorial's steps the settings' tutorial button opens",
+            drive = tour =>
+            {
+                var ui = tour.scene.ui;
+                if (ui.isSliding) return;
+                if (ui.settingsMenu.activeInHierarchy) tour.Tap(tour.Find("SettingsTutorialButton"), "the settings' tutorial button");
+                else if (!ui.lockImage.activeSelf) tour.Tap(tour.Find("MenuSettingsButton"), "the main screen's settings button");
+            },
+            reached = tour => tour.scene.ui.tutorial_menu.activeInHierarchy,
+            // back to the settings, which the next step closes
+            leave = tour => tour.Back(),
+        },
+        new()
+        {
+            name = "levels",
+            expects = "the levels the main screen's levels button opens",
+            drive = tour =>
+            {
+                var ui = tour.scene.ui;
+                if (ui.isSliding) return;
+                if (ui.settingsMenu.activeInHierarchy) tour.Tap(tour.Find("SettingsCloseButton"), "the settings' done button");
+                else if (!ui.lockImage.activeSelf) tour.Tap(tour.Find("MenuLevelsButton"), "the main screen's levels button");
+            },
+            reached = tour => tour.scene.ui.levelspopup.activeInHierarchy,
+            // it goes without a slide, so the next step's tap finds the field cards
+            leave = tour => tour.Tap(tour.Find("LevelsClose"), "the levels' close button"),
+        },
+        new()
+        {
             name = "tutorial",
             expects = "the tutorial board of the field picked, its move marked (needs a data folder where the tutorial is not passed)",
             begin = tour => tour.Tap(tour.scene.fieldButtons[(int)TourField], "the main screen's " + TourField + " card"),
