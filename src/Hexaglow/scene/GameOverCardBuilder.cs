@@ -8,6 +8,8 @@ internal static class GameOverCardBuilder
     private static readonly Vector2 CardSize = new(780f, 1000f);
     private static readonly Vector2 RibbonPosition = new(0f, 400f);
     private static readonly Vector2 RibbonSize = new(640f, 160f);
+    private static readonly Color TitleEdge = new(0.1f, 0.06f, 0f, 0.55f);
+    private static readonly Vector2 TitleEdgeOffset = new(0f, -4f);
     private static readonly Vector2 CrownPosition = new(0f, 540f);
     private const float CrownSize = 170f;
     private static readonly Vector2 ScorePosition = new(0f, 200f);
@@ -19,8 +21,8 @@ internal static class GameOverCardBuilder
     /// <summary>Where the new-game button sits with a continue offered above it, and without one.</summary>
     private static readonly Vector2 ButtonsWithContinue = new(0f, -360f);
     private static readonly Vector2 ButtonsAlone = new(0f, -230f);
-    private static readonly Vector2 EndButtonSize = new(300f, 130f);
-    private const float EndButtonsApart = 170f;
+    private static readonly Vector2 EndButtonSize = new(330f, 130f);
+    private const float EndButtonsApart = 185f;
 
     private const float CountUpTime = 1.2f;
 
@@ -47,7 +49,11 @@ internal static class GameOverCardBuilder
 
         screen.topText = Ui.Picture(card, "GameOverBand", Art.RibbonPlain, RibbonSize, Color.white);
         ((RectTransform)screen.topText.transform).anchoredPosition = RibbonPosition;
-        Ui.Label(card, "GameOverTitle", "GAME OVER", RibbonPosition + new Vector2(0f, 6f), 78, Palette.TextBright, 560f);
+        var title = Ui.Label(card, "GameOverTitle", "GAME OVER", RibbonPosition + new Vector2(0f, 6f), 78, Palette.TextBright, 560f);
+        // white on the best score's gold band reads only with a dark edge under it
+        var edge = title.gameObject.AddComponent<Shadow>();
+        edge.effectColor = TitleEdge;
+        edge.effectDistance = TitleEdgeOffset;
         var crown = Ui.Picture(card, "GameOverCrown", Art.Crown, new Vector2(CrownSize, CrownSize), Palette.Accent);
         ((RectTransform)crown.transform).anchoredPosition = CrownPosition;
         screen.crown = crown.gameObject;

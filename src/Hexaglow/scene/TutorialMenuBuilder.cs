@@ -20,8 +20,8 @@ internal static class TutorialMenuBuilder
 
     private static readonly ImmutableArray<string> Steps =
     [
-        "Tap the glowing cell:\nit lifts, ready to move.",
-        "Tap the marked spot: the cell\ntravels there on a free path.",
+        "Tap the lone 2 to pick it up:\nit lifts, ready to move.",
+        "Tap the glowing spot: the cell\ntravels there on a free path.",
         "Four touching cells of one\nnumber merge, a step higher.",
         "A move without a merge\nbrings the next row in.",
     ];
