@@ -148,6 +148,25 @@ public sealed class PanelTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
+    [Fact]
+    public void The_back_key_pressed_twice_over_the_tutorial_from_the_settings_leaves_nothing_up()
+    {
+        using var game = OnTheMainScreen();
+        var ui = game.scene.ui;
+        Tap(game, game.Find("MenuSettingsButton"));
+        Tap(game, game.Find("SettingsTutorialButton"));
+
+        game.Back();
+        game.Step(2);
+        Back(game);
+
+        Assert.False(ui.tutorial_menu.activeSelf || ui.settingsMenu.activeSelf || ui.lockImage.activeSelf || ui.open);
+        // the next panel comes up alone
+        Tap(game, game.Find("MenuSettingsButton"));
+        Assert.True(ui.settingsMenu.activeSelf);
+        Assert.False(ui.tutorial_menu.activeSelf);
+    }
+
     [Theory]
     [InlineData("OpenNewFieldOpen", 1000, true, 0)]
     [InlineData("OpenNewFieldOpen", 999, true, 999)]
