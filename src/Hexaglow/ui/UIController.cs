@@ -505,12 +505,6 @@ public sealed class UIController : Component
             HideSettings();
             return;
         }
-        // how to play opened from the bar is a page of its own, over the game: it goes, and nothing else
-        if (help.activeSelf)
-        {
-            help.SetActive(false);
-            return;
-        }
         if (bonusTip.activeInHierarchy)
         {
             HideBonusTip();
