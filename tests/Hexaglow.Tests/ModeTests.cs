@@ -75,6 +75,56 @@ public sealed class ModeTests
     }
 
     [Fact]
+    public void A_restart_finds_every_fields_game_where_it_was_left()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hexaglow-modes-" + Guid.NewGuid().ToString("N"));
+        Shape[] played = [Shape.Hexagon, Shape.Triangle, Shape.CustomField_2];
+        var boards = new Dictionary<Shape, string>();
+        try
+        {
+            using (var game = new HeadlessGame(dir, options: new GameOptions { tutorialPassed = true, autoplay = true, seed = 5 }))
+            {
+                var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
+                foreach (var shape in played)
+                {
+                    Assert.True(game.RunUntil(() => game.scene.ui.mainScreen.activeSelf && !game.scene.ui.isSliding, 5f));
+                    bot.enabled = false;
+                    Assert.True(game.Click(game.Find("Mode" + shape)), shape + " took no tap");
+                    bot.enabled = true;
+                    var moves = game.scene.stats.moves + 6;
+                    Assert.True(game.RunUntil(() => game.scene.stats.moves >= moves && GameController.instance.isQuiet, 60f));
+                    bot.enabled = false;
+                    boards[shape] = Cells(GameController.instance) + " score " + GameData.Score;
+                    Home(game);
+                    bot.enabled = true;
+                }
+                game.Quit();
+            }
+
+            using var again = new HeadlessGame(dir, options: new GameOptions());
+            again.Step(2);
+            foreach (var shape in played)
+            {
+                var card = again.scene.fieldButtons[(int)shape].GetComponent<FieldProgress>();
+                Assert.Equal(FieldProgress.InProgressCaption, card.status.text);
+                Assert.True(again.Click(card.gameObject));
+                again.Step();
+                Assert.True(again.RunUntil(() => GameController.instance.isQuiet, 5f));
+                Assert.Equal(boards[shape], Cells(GameController.instance) + " score " + GameData.Score);
+                Home(again);
+            }
+            Assert.Equal(0, again.world.exceptionCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string Cells(GameController board) => string.Join(" ", board.cells.Cast<HexagonController>()
+        .Where(c => c != null).Select(c => c.i + "," + c.j + "=" + c.CellValue).Order());
+
+    [Fact]
     public void A_choice_takes_the_first_field_of_its_shape_and_a_shape_without_field_changes_nothing()
     {
         var fixture = new BoardFixture();
