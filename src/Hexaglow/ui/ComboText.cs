@@ -8,16 +8,20 @@ public sealed class ComboText : Component
     public UITweenRectPosition tweenPosition;
     public Image image;
 
+    // made once, so a combo costs no new delegate
+    private UITweenBase.OnEventDelegate _stopAnim;
+
+    protected override void Awake() => _stopAnim = StopAnim;
+
     protected override void OnEnable()
     {
         if (sprites.Count > 0) textImage.sprite = sprites[RandomSource.Range(0, sprites.Count)];
-        tweenPosition.OnFinished = null;
-        tweenPosition.OnFinished += StopAnim;
+        tweenPosition.OnFinished = _stopAnim;
     }
 
     public void StopAnim()
     {
-        tweenPosition.OnFinished -= StopAnim;
+        tweenPosition.OnFinished -= _stopAnim;
         gameObject.SetActive(false);
     }
 }
