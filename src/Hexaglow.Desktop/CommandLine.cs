@@ -42,7 +42,7 @@ internal sealed class CommandLine
         _window.DefaultValueFactory = _ => new Size2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         _fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         _headless = new Option<bool>("--headless") { Description = "Run the scene without a window or sound, as fast as the machine allows" };
-        _autoplay = new Option<bool>("--autoplay") { Description = "The built-in bot plays" };
+        _autoplay = new Option<bool>("--autoplay") { Description = "The built-in bot plays the whole game as a player would" };
         _frames = Valued<int?>("--frames", "N", "Quit after N frames", FramesRange, ParseFrames);
         _seconds = Valued<float?>("--seconds", "S", "Quit after S seconds (game time when headless; default 60 there)", SecondsRange, ParseSeconds);
         _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
