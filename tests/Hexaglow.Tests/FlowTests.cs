@@ -1,3 +1,5 @@
+using static Hexaglow.Tests.PanelSteps;
+
 namespace Hexaglow.Tests;
 
 /// <summary>The game flow through the real scene: the manager's table of states, the first frame, leaving and
@@ -110,21 +112,6 @@ public sealed class FlowTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static void Tap(HeadlessGame game, GameObject button)
-    {
-        Assert.True(game.Click(button), button.name + " took no tap");
-        game.Step();
-        Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f), "the panels never settled");
-    }
-
-    /// <summary>A game on the hexagon field at rest.</summary>
-    private static HeadlessGame Playing(GameOptions options = null)
-    {
-        var game = new HeadlessGame(options: options);
-        Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && GameController.instance.isQuiet, 5f));
-        return game;
     }
 
     private static void Fill(GameController board)
@@ -285,22 +272,17 @@ public sealed class FlowTests
         game.Step();
         var ui = game.scene.ui;
         var manager = GameManager.instance;
-        void Back()
-        {
-            game.Back();
-            Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
-        }
 
         // main screen: the quit dialog, and again to close it
-        Back();
+        Back(game);
         Assert.True(ui.quitRequest.activeSelf);
-        Back();
+        Back(game);
         Assert.False(ui.quitRequest.activeSelf || ui.lockImage.activeSelf);
 
         // the tutorial: nothing
         Tap(game, game.scene.fieldButtons[(int)Shape.Hexagon]);
         Assert.Equal(State.TUTORIAL, manager.state);
-        Back();
+        Back(game);
         Assert.Equal(State.TUTORIAL, manager.state);
         Assert.False(ui.lockImage.activeSelf || ui.pauseMenu.activeSelf);
         Assert.Equal(0, game.world.exceptionCount);
@@ -312,17 +294,12 @@ public sealed class FlowTests
         using var game = Playing();
         var ui = game.scene.ui;
         var manager = GameManager.instance;
-        void Back()
-        {
-            game.Back();
-            Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
-        }
 
         // play: the pause menu; again: back to play
-        Back();
+        Back(game);
         Assert.Equal(State.PAUSED, manager.state);
         Assert.True(ui.pauseMenu.activeSelf && ui.lockImage.activeSelf);
-        Back();
+        Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
 
@@ -330,7 +307,7 @@ public sealed class FlowTests
         Tap(game, game.scene.pauseButton);
         Tap(game, game.Find("PauseSettingsButton"));
         Assert.True(ui.settingsMenu.activeSelf);
-        Back();
+        Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(ui.settingsMenu.activeSelf || ui.lockImage.activeSelf || ui.pauseMenu.activeSelf);
         Assert.True(ui.gameCanvas.blocksRaycasts);
@@ -338,7 +315,7 @@ public sealed class FlowTests
         // a bonus dialog: only the dialog goes; the game is not paused
         Tap(game, game.scene.hammerButton);
         Assert.True(ui.hammerBonus.activeSelf);
-        Back();
+        Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(ui.hammerBonus.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
 
@@ -347,7 +324,7 @@ public sealed class FlowTests
         Tap(game, game.scene.hammerButton);
         Tap(game, game.scene.hammerBuyButton);
         Assert.Equal(State.SHOP, manager.state);
-        Back();
+        Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(ui.shop.activeSelf);
         Tap(game, game.Find("HammerBonusCancel"));
@@ -355,13 +332,13 @@ public sealed class FlowTests
         // how to play from the bar: only the page goes; the game is not paused under it
         Tap(game, game.scene.helpButton.gameObject);
         Assert.True(game.scene.help.activeSelf);
-        Back();
+        Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(game.scene.help.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
 
         // the game-over screen: home
         Lose(game);
-        Back();
+        Back(game);
         Assert.Equal(State.MAIN_MENU, manager.state);
         Assert.True(ui.mainScreen.activeSelf);
         Assert.False(ui.gameOverScreen.activeSelf || ui.lockImage.activeSelf);

@@ -1,3 +1,5 @@
+using static Hexaglow.Tests.PanelSteps;
+
 namespace Hexaglow.Tests;
 
 /// <summary>The panels and pop-ups as layers: what each button and the back key take down, and what comes back
@@ -5,31 +7,6 @@ namespace Hexaglow.Tests;
 [Collection("Scene")]
 public sealed class PanelTests
 {
-    private static void Tap(HeadlessGame game, GameObject button)
-    {
-        Assert.True(game.Click(button), button.name + " took no tap");
-        Settle(game);
-    }
-
-    private static void Back(HeadlessGame game)
-    {
-        game.Back();
-        Settle(game);
-    }
-
-    private static void Settle(HeadlessGame game)
-    {
-        game.Step();
-        Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f), "the panels never settled");
-    }
-
-    private static HeadlessGame Playing()
-    {
-        var game = new HeadlessGame();
-        Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && GameController.instance.isQuiet, 5f));
-        return game;
-    }
-
     private static HeadlessGame OnTheMainScreen()
     {
         var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true });
