@@ -90,34 +90,67 @@ public sealed class InterfaceTests
     }
 
     [Theory]
-    [InlineData("", null, "No link set")]
-    [InlineData("   ", null, "No link set")]
-    [InlineData("https://example.org/privacy", "https://example.org/privacy", null)]
-    [InlineData("mailto:team@example.org", "mailto:team@example.org", null)]
-    [InlineData("file:///etc/passwd", null, "Refused to open")]
-    [InlineData("javascript:alert(1)", null, "Refused to open")]
-    public void A_link_opens_only_when_set_and_http_https_or_mailto(string link, string opened, string logged)
+    [InlineData("", false, null, null)]
+    [InlineData("   ", false, null, null)]
+    [InlineData("https://example.org/privacy", true, "https://example.org/privacy", null)]
+    [InlineData("mailto:team@example.org", true, "mailto:team@example.org", null)]
+    [InlineData("file:///etc/passwd", true, null, "Refused to open")]
+    [InlineData("javascript:alert(1)", true, null, "Refused to open")]
+    public void The_notice_shows_the_policy_link_only_when_set_and_opens_only_http_https_or_mailto(string link, bool shown, string opened, string logged)
     {
         var folder = Directory.CreateTempSubdirectory("hexaglow-link-").FullName;
         try
         {
-            using var game = new HeadlessGame(dataDir: folder);
-            game.scene.privacyPolicy.privacyPolicyLink = link;
+            using var game = new HeadlessGame(dataDir: folder, options: new GameOptions { links = new GameLinks { privacyPolicyLink = link } });
             game.Step(2);
-            game.Click(game.Find("PrivacyPolicyButton"));
+            var button = game.Find("PrivacyPolicyButton");
+            Assert.Equal(shown, button != null);
+            // the store link is unset as the game ships: no rating button beside the policy
+            Assert.Null(game.Find("RateUsButton"));
+            if (button != null) Assert.True(game.Click(button));
             game.Step();
 
             if (opened == null) Assert.Empty(game.openedUrls);
             else Assert.Equal([opened], game.openedUrls);
             if (logged != null) Assert.Contains(game.world.log, line => line.Contains(logged));
-            // the notice stays up until it is accepted
+            // the notice stays up until it is accepted, and its button is where a tap finds it
             Assert.True(game.scene.privacyAccept.activeInHierarchy);
+            Assert.True(game.Click(game.scene.privacyAccept));
             game.Quit();
         }
         finally
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void The_settings_hold_a_button_for_each_link_that_is_set_and_none_as_the_game_ships()
+    {
+        using (var shipped = PanelSteps.Playing())
+        {
+            PanelSteps.Tap(shipped, shipped.Find("PauseButton"));
+            PanelSteps.Tap(shipped, shipped.Find("PauseSettingsButton"));
+            Assert.All(["FeedbackButton", "RateButton", "WebsiteButton"], name => Assert.Null(shipped.Find(name)));
+        }
+
+        var links = new GameLinks { emailAdress = "team@example.org", appStoreLink = "https://example.org/store", websiteLink = "https://example.org/games" };
+        using var game = PanelSteps.Playing(new GameOptions { field = Shape.Hexagon, tutorialPassed = true, links = links });
+        PanelSteps.Tap(game, game.Find("PauseButton"));
+        PanelSteps.Tap(game, game.Find("PauseSettingsButton"));
+        foreach (var name in new[] { "FeedbackButton", "RateButton", "WebsiteButton" })
+        {
+            Assert.True(game.Click(game.Find(name)), name);
+            game.Step();
+        }
+        Assert.Equal(["mailto:team@example.org?subject=Hexaglow&body=Hello,%20Morrowfen%20Team!%20I%20want%20to%20say...",
+            "https://example.org/store", "https://example.org/games"], game.openedUrls);
+        // the content version is unset as the game ships: no badge on the website button
+        Assert.False(game.Find("WebsiteBadge").activeSelf);
+        Assert.True(game.scene.ui.settingsMenu.activeInHierarchy);
+        PanelSteps.Tap(game, game.Find("SettingsCloseButton"));
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+        Assert.Equal(0, game.world.exceptionCount);
     }
 
     [Fact]

@@ -191,8 +191,8 @@ public sealed class ModeTests
         game.Step();
         for (var round = 0; round < 2; round++)
         {
-            Assert.Equal("0  ?", modePrice.price.text);
-            Assert.Equal("1000  ?", openPrice.price.text);
+            Assert.Equal("0", modePrice.price.text);
+            Assert.Equal("1000", openPrice.price.text);
             modePrice.price.text = openPrice.price.text = "";
             holder.SetActive(false);
             holder.SetActive(true);

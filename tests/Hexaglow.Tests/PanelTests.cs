@@ -169,7 +169,7 @@ public sealed class PanelTests
         GameData.onNewFieldBuying();
         Settle(game);
         Assert.True(ui.openNewField.activeSelf && ui.lockImage.activeSelf);
-        Assert.Equal("1000  ?", game.Find("OpenNewFieldPrice").GetComponent<Text>().text);
+        Assert.Equal("1000", game.Find("OpenNewFieldPrice").GetComponent<Text>().text);
 
         Tap(game, game.Find(choice));
         Assert.Equal([opened], told);

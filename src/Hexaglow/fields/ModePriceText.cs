@@ -1,6 +1,6 @@
 namespace Hexaglow;
 
-/// <summary>The price label of a mode: every mode is free.</summary>
+/// <summary>The price label of a mode (every mode is free): the number alone, a coin picture beside it names the currency.</summary>
 public sealed class ModePriceText : Component
 {
     public Text price;
@@ -10,6 +10,6 @@ public sealed class ModePriceText : Component
     protected override void OnEnable()
     {
         price = GetComponent<Text>();
-        price.text = _price + "  ?";
+        price.text = NumberStrings.Get(_price);
     }
 }

@@ -1,6 +1,6 @@
 namespace Hexaglow;
 
-/// <summary>The price label for opening a new field.</summary>
+/// <summary>The price label for opening a new field: the number alone, a coin picture beside it names the currency.</summary>
 public sealed class NewFieldPriceText : Component
 {
     public Text price;
@@ -10,6 +10,6 @@ public sealed class NewFieldPriceText : Component
     protected override void OnEnable()
     {
         price = GetComponent<Text>();
-        price.text = _price + "  ?";
+        price.text = NumberStrings.Get(_price);
     }
 }

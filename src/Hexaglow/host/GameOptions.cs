@@ -30,6 +30,9 @@ public sealed class GameOptions
     /// <summary>Where log lines are echoed besides the log file; null for none.</summary>
     public TextWriter console = Console.Error;
 
+    /// <summary>The addresses of the link buttons; an empty one gets no button.</summary>
+    public GameLinks links = new();
+
     /// <summary>Opens a link the game asked for, once the engine has vetted it; null opens nothing.</summary>
     public Action<string> urlOpener;
 

@@ -6,7 +6,8 @@ internal static class BonusDialogBuilder
 {
     private const float Height = 760f;
     private const float PriceY = 20f;
-    private const float CoinSize = 80f;
+    private const float PriceX = 10f;
+    private const int PriceSize = 64;
 
     public static void Build(Transform panels, UIController ui, GameScene scene)
     {
@@ -25,10 +26,8 @@ internal static class BonusDialogBuilder
         var picture = Ui.Picture(card, name + "Icon", icon, new Vector2(110f, 110f), Palette.Accent);
         ((RectTransform)picture.transform).anchoredPosition = new Vector2(-300f, Height / 2f - 90f);
         Dialog.Line(card, name + "Text", text, 140f, Palette.TextDim);
-        var coin = Ui.Picture(card, name + "Coin", Art.Coin, new Vector2(CoinSize, CoinSize), Color.white);
-        ((RectTransform)coin.transform).anchoredPosition = new Vector2(-110f, PriceY);
-        var price = Ui.Label(card, name + "Price", "0", new Vector2(60f, PriceY), 64, Palette.Accent, 200f);
-        price.alignment = TextAnchor.MiddleLeft;
+        // the number, then the coin picture the counters use
+        Ui.CoinAmount(card, name + "Price", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent);
         // the purchase first: with too few coins it opens the shop, and the dialog then waits behind it
         Dialog.Button(card, name + "Buy", "BUY", -130f, true, () =>
         {

@@ -8,18 +8,14 @@ internal static class OpenNewFieldBuilder
     private const float TextY = 150f;
     private const float PriceY = 50f;
     private const int PriceSize = 72;
-    private const float CoinX = -205f;
+    private const float PriceX = 30f;
     private const float FirstButtonY = -110f;
 
     public static void Build(Transform panels, UIController ui)
     {
         var card = Dialog.Card(panels, "OpenNewField", "NEW FIELD", Height);
         Dialog.Line(card, "OpenNewFieldText", "Open a new field for", TextY, Palette.TextDim);
-        var price = Ui.Label(card, "OpenNewFieldPrice", "", new Vector2(0f, PriceY), PriceSize, Palette.Accent, Dialog.Width - 80f);
-        price.gameObject.AddComponent<NewFieldPriceText>();
-        // the label reads as the question; the coin before it names the currency
-        var coin = Ui.Picture(card, "OpenNewFieldCoin", Art.Coin, new Vector2(PriceSize, PriceSize), Color.white);
-        ((RectTransform)coin.transform).anchoredPosition = new Vector2(CoinX, PriceY);
+        Ui.CoinAmount(card, "OpenNewFieldPrice", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent).gameObject.AddComponent<NewFieldPriceText>();
         Choice(card, "OpenNewFieldOpen", "OPEN", FirstButtonY, true, ui);
         Choice(card, "OpenNewFieldCancel", "NOT NOW", FirstButtonY - Dialog.ButtonPitch, false, ui);
         ui.openNewField = card.gameObject;

@@ -4,15 +4,12 @@ namespace Hexaglow;
 /// the game keeps, with the policy link, a rating link and the accept button.</summary>
 internal static class PrivacyNoticeBuilder
 {
-    private static readonly Vector2 CardSize = new(860f, 900f);
-    private static readonly Vector2 TitlePosition = new(0f, 340f);
-    private static readonly Vector2 BodyPosition = new(0f, 110f);
-    private static readonly Vector2 LinksPosition = new(0f, -105f);
-    private const float LinkSpacing = 200f;
-    private const float LinkDiameter = 120f;
-    private const float LinkCaptionDrop = 90f;
-    private static readonly Vector2 AcceptPosition = new(0f, -345f);
+    private static readonly Vector2 CardSize = new(860f, 680f);
+    private static readonly Vector2 TitlePosition = new(0f, 230f);
+    private static readonly Vector2 BodyPosition = new(0f, 0f);
+    private static readonly Vector2 AcceptPosition = new(0f, -235f);
     private static readonly Vector2 AcceptSize = new(520f, 130f);
+    private const float LinkRowRise = 240f;
 
     private const string Body =
         "Hexaglow keeps your games, coins\n" +
@@ -20,8 +17,9 @@ internal static class PrivacyNoticeBuilder
         "It collects nothing about you\n" +
         "and sends nothing anywhere.";
 
-    /// <summary>The notice hides the main screen until it is accepted.</summary>
-    public static void Build(Transform canvas, GameScene scene)
+    /// <summary>The notice hides the main screen until it is accepted. The policy and rating links sit between
+    /// the text and the button when they are set; the card grows by their row.</summary>
+    public static void Build(Transform canvas, GameScene scene, GameLinks links)
     {
         var notice = GameObject.CreateUI("PrivacyNotice", canvas);
         ((RectTransform)notice.transform).Stretch();
@@ -29,24 +27,24 @@ internal static class PrivacyNoticeBuilder
         var policy = notice.AddComponent<PrivacyPolicy>();
         policy.privpolicy = notice;
         policy.Ui = scene.ui.mainScreen;
+        policy.privacyPolicyLink = links.privacyPolicyLink;
+        policy.appStoreLink = links.appStoreLink;
         scene.privacyPolicy = policy;
 
-        var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
-        Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition, 64, Palette.TextBright, 760f);
-        var body = Ui.Label(card, "PrivacyBody", Body, BodyPosition, 40, Palette.TextDim, 760f);
+        ReadOnlySpan<LinkRow.Entry> linkEntries =
+        [
+            new("PrivacyPolicyButton", Art.Help, "POLICY", Palette.ValueColors[0], links.privacyPolicyLink, b => b.onClick += policy.privacypolicy),
+            new("RateUsButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink, b => b.onClick += policy.RateUs),
+        ];
+        var grow = LinkRow.Any(linkEntries) ? LinkRow.Height : 0f;
+        var lift = new Vector2(0f, grow / 2f);
+        var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize + new Vector2(0f, grow), Palette.PanelFill.WithAlpha(1f)).transform;
+        Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition + lift, 64, Palette.TextBright, 760f);
+        var body = Ui.Label(card, "PrivacyBody", Body, BodyPosition + lift, 40, Palette.TextDim, 760f);
         body.fontStyle = FontStyle.Normal;
         body.rectTransform.sizeDelta = new Vector2(760f, 240f);
-
-        var link = Ui.IconButton(card, "PrivacyPolicyButton", Art.Help, LinksPosition + new Vector2(-LinkSpacing / 2f, 0f), LinkDiameter, Palette.ValueColors[0]);
-        link.onClick += policy.privacypolicy;
-        var rate = Ui.IconButton(card, "RateUsButton", Art.Star, LinksPosition + new Vector2(LinkSpacing / 2f, 0f), LinkDiameter, Palette.ValueColors[2]);
-        rate.onClick += policy.RateUs;
-        Caption(card, "PrivacyPolicyCaption", "POLICY", LinksPosition + new Vector2(-LinkSpacing / 2f, -LinkCaptionDrop));
-        Caption(card, "RateUsCaption", "RATE US", LinksPosition + new Vector2(LinkSpacing / 2f, -LinkCaptionDrop));
-        scene.privacyAccept = Ui.TextButton(card, "AcceptButton", "OK, LET'S PLAY", AcceptPosition, AcceptSize,
+        LinkRow.Build(card, AcceptPosition - lift + new Vector2(0f, LinkRowRise), linkEntries);
+        scene.privacyAccept = Ui.TextButton(card, "AcceptButton", "OK, LET'S PLAY", AcceptPosition - lift, AcceptSize,
             Palette.ValueColors[1], Palette.ValueTextColors[1], policy.firsttime).gameObject;
     }
-
-    private static void Caption(Transform card, string name, string text, Vector2 position) =>
-        Ui.Label(card, name, text, position, 28, Palette.TextDim, LinkSpacing - 20f);
 }

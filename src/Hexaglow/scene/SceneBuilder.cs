@@ -47,7 +47,7 @@ public static class SceneBuilder
 
             var panels = PanelAreaBuilder.Build(root.transform, ui);
             PauseMenuBuilder.Build(panels, ui, scene);
-            SettingsBuilder.Build(panels, ui, scene.soundManager);
+            SettingsBuilder.Build(panels, ui, scene.soundManager, options.links);
             ShopBuilder.Build(panels, ui, scene);
             BonusDialogBuilder.Build(panels, ui, scene);
             ContinueDialogBuilder.Build(panels, ui);
@@ -58,7 +58,7 @@ public static class SceneBuilder
             scene.help = ui.help = HelpBuilder.Build(panels, ui.Hide);
             scene.helpButton.onClick += ui.ShowHelp;
             // the first-run notice lies over everything, the panels too
-            PrivacyNoticeBuilder.Build(root.transform, scene);
+            PrivacyNoticeBuilder.Build(root.transform, scene, options.links);
             if (options.field is { } field)
             {
                 var pick = managers.AddComponent<QuickStart>();

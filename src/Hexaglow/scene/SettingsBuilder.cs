@@ -1,21 +1,55 @@
 namespace Hexaglow;
 
-/// <summary>The settings panel: the sound and music switches, the tutorial, how to play, and back.</summary>
+/// <summary>The settings panel: the sound and music switches, the tutorial, how to play, the links that are set,
+/// and back.</summary>
 internal static class SettingsBuilder
 {
     private const float Height = 1080f;
     private const float FirstButtonY = 270f;
+    private const float DoneGap = 40f;
+    private const float LinkRowGap = 170f;
+    private static readonly Vector2 BadgeSize = new(34f, 34f);
+    private static readonly Vector2 BadgeOffset = new(42f, 42f);
 
-    public static void Build(Transform panels, UIController ui, SoundManager sound)
+    /// <summary>The switches and pages, then a row of the links that are set, then done; the card grows by the row
+    /// when there is one.</summary>
+    public static void Build(Transform panels, UIController ui, SoundManager sound, GameLinks links)
     {
-        var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", Height);
+        ReadOnlySpan<LinkRow.Entry> linkEntries =
+        [
+            new("FeedbackButton", Art.Mail, "FEEDBACK", Palette.ValueColors[0], links.emailAdress,
+                b => b.gameObject.AddComponent<MailButton>().emailAdress = links.emailAdress),
+            new("RateButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink,
+                b => b.gameObject.AddComponent<AppLinkButton>().appStoreLink = links.appStoreLink),
+            new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink, b => Website(b, links.websiteLink)),
+        ];
+        var withLinks = LinkRow.Any(linkEntries);
+        var height = Height + (withLinks ? LinkRow.Height : 0f);
+        var top = (height - Height) / 2f;
+        var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", height);
+        var y = FirstButtonY + top;
         // the bar's switches flip the same settings: the labels follow every change
-        SoundManager.OnSoundsChange += Switch(card, "SoundSwitch", "SOUND", FirstButtonY, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS));
-        SoundManager.OnMusicChange += Switch(card, "MusicSwitch", "MUSIC", FirstButtonY - Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC));
-        Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
-        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", FirstButtonY - 3 * Dialog.ButtonPitch, false, ui.ShowHelp);
-        Dialog.Button(card, "SettingsCloseButton", "DONE", FirstButtonY - 4 * Dialog.ButtonPitch - 40f, true, ui.HideSettings);
+        SoundManager.OnSoundsChange += Switch(card, "SoundSwitch", "SOUND", y, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS));
+        SoundManager.OnMusicChange += Switch(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC));
+        Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
+        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
+        if (withLinks)
+        {
+            LinkRow.Build(card, new Vector2(0f, y - LinkRowGap), linkEntries);
+            y -= LinkRow.Height;
+        }
+        Dialog.Button(card, "SettingsCloseButton", "DONE", y - Dialog.ButtonPitch - DoneGap, true, ui.HideSettings);
         ui.settingsMenu = card.gameObject;
+    }
+
+    /// <summary>The website button, with the dot that tells of new content on it.</summary>
+    private static void Website(Button button, string link)
+    {
+        var games = button.gameObject.AddComponent<GamesButton>();
+        games.websiteLink = link;
+        var badge = Ui.Picture(button.transform, "WebsiteBadge", Art.ButtonDisc, BadgeSize, Palette.ValueColors[4]);
+        ((RectTransform)badge.transform).anchoredPosition = BadgeOffset;
+        games.notification = badge.gameObject;
     }
 
     /// <summary>A button that flips a switch and names its state; returns what writes the name anew.</summary>

@@ -3,5 +3,8 @@ namespace Hexaglow;
 /// <summary>Opens the game's store page.</summary>
 public sealed class AppLinkButton : SingleButton
 {
-    public override void Click() => Application.OpenURL(Config.appStoreLink);
+    /// <summary>The page, the game's setting unless a scene sets its own.</summary>
+    public string appStoreLink = Config.appStoreLink;
+
+    public override void Click() => Application.OpenURL(appStoreLink);
 }

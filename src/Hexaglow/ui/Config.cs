@@ -23,9 +23,10 @@ public static class Config
     /// <summary>The privacy-policy page.</summary>
     public const string privacyPolicyLink = "";
 
-    public static string complainsEmail => Mail(complainsEmailSubject, complainsEmailBody);
+    public static string complainsEmail => MailTo(emailAdress, complainsEmailSubject, complainsEmailBody);
 
-    public static string regularEmail => Mail(regularEmailSubject, regularEmailBody);
+    public static string regularEmail => MailTo(emailAdress, regularEmailSubject, regularEmailBody);
 
-    private static string Mail(string subject, string body) => string.Format("mailto:{0}?subject={1}&body={2}", emailAdress, subject, body);
+    /// <summary>The parts go in as they stand; the link opener encodes what a mailto link cannot carry.</summary>
+    public static string MailTo(string address, string subject, string body) => string.Format("mailto:{0}?subject={1}&body={2}", address, subject, body);
 }
