@@ -149,6 +149,14 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "continue-window",
+            expects = "the continue window, raised as the advertising service would raise it (nothing in the game does)",
+            drive = tour => tour.RaiseContinueWindow(),
+            reached = tour => tour.scene.ui.continueForAds.activeInHierarchy,
+            leave = tour => tour.Back(),
+        },
+        new()
+        {
             name = "game-over",
             expects = "the game-over screen, its numbers counted up, after the board was played full",
             drive = tour => tour.PlayToFullBoard(),
@@ -314,6 +322,15 @@ public sealed class ScreenTour
 
     /// <summary>One tap at a time towards a full board: the tutorial's marked move while it is on, then moves
     /// that complete no group, each waiting for the board to come to rest. A bonus dialog left open is cancelled.</summary>
+    /// <summary>Puts away the hammer dialog the shop came back to, then raises the continue window over the board.</summary>
+    public void RaiseContinueWindow()
+    {
+        var ui = scene.ui;
+        if (ui.isSliding) return;
+        if (ui.hammerBonus.activeSelf) Tap(Find("HammerBonusCancel"), "the hammer dialog's cancel button");
+        else if (!ui.lockImage.activeSelf) GameManager.InContinueForAds();
+    }
+
     public void PlayToFullBoard()
     {
         var ui = scene.ui;

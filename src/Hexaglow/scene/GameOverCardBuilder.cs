@@ -18,7 +18,6 @@ internal static class GameOverCardBuilder
     private static readonly Vector2 ContinuePosition = new(0f, -170f);
     private static readonly Vector2 ContinueSize = new(560f, 130f);
     private const float ContinueCaptionEnd = 165f;
-    private const float ContinueCoinSize = 56f;
 
     /// <summary>Where the new-game button sits with a continue offered above it, and without one.</summary>
     private static readonly Vector2 ButtonsWithContinue = new(0f, -360f);
@@ -73,12 +72,7 @@ internal static class GameOverCardBuilder
         screen.continueForAds = continueGroup.gameObject;
         var coinsButton = Ui.TextButton(continueGroup, "SecondChanceButton", "CONTINUE  " + GameConfig.continueForCoinsPrice, Vector2.Zero, ContinueSize,
             Palette.Accent, Palette.ValueTextColors[0], ui.ContunueForCoins).gameObject;
-        // the price reads as the other prices do: the number, then the coin
-        var caption = coinsButton.GetComponentInChildren<Text>(includeInactive: true);
-        caption.alignment = TextAnchor.MiddleRight;
-        caption.rectTransform.anchoredPosition = new Vector2(ContinueCaptionEnd - caption.rectTransform.sizeDelta.X / 2f, 0f);
-        var coin = Ui.Picture(coinsButton.transform, "SecondChanceCoin", Art.Coin, new Vector2(ContinueCoinSize, ContinueCoinSize), Color.white);
-        ((RectTransform)coin.transform).anchoredPosition = new Vector2(ContinueCaptionEnd + ContinueCoinSize * 0.7f, 0f);
+        Ui.CoinAfterCaption(coinsButton, ContinueCaptionEnd);
         scene.secondChanceButton = coinsButton;
         screen.coinsButton = coinsButton;
         // the continue for an advertisement: the screen keeps it hidden, it waits for the advertising service

@@ -129,4 +129,16 @@ internal static class Ui
         ((RectTransform)coin.transform).anchoredPosition = position + new Vector2(size * 0.65f, 0f);
         return text;
     }
+
+    /// <summary>Turns a button's caption that ends in a price into the way prices read: the caption's right edge at
+    /// <paramref name="captionEnd"/>, the coin picture just after it.</summary>
+    public static void CoinAfterCaption(GameObject button, float captionEnd)
+    {
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true);
+        caption.alignment = TextAnchor.MiddleRight;
+        caption.rectTransform.anchoredPosition = new Vector2(captionEnd - caption.rectTransform.sizeDelta.X / 2f, 0f);
+        var size = caption.fontSize * 1.05f;
+        var coin = Picture(button.transform, button.name + "Coin", Art.Coin, new Vector2(size, size), Color.white);
+        ((RectTransform)coin.transform).anchoredPosition = new Vector2(captionEnd + size * 0.7f, 0f);
+    }
 }
