@@ -185,6 +185,38 @@ public sealed class SavedGameTests
         Assert.Equal([5, 6], scene.board.nextCells.Select(c => c.CellValue));
     }
 
+    [Theory]
+    // the travelling cell's merge, the next row of a move without one, and (no move) a paid hammer not yet struck
+    [InlineData("2....\n.22..\n..2..", 1, 3, 1, 3)]
+    [InlineData("1....\n.....\n.....", 2, 4, 3, 1)]
+    [InlineData("1....\n.1...\n..1..\n...1.\n....1", -1, -1, 3, 0)]
+    public void A_game_closed_mid_turn_saves_that_turn_played_to_its_end(string picture, int iTo, int jTo, int cellsSaved, int valueAtTarget)
+    {
+        using var scene = new BoardScene(picture, cellsToSpawn: 2);
+        scene.SetRow(4, 5);
+        var handler = scene.game.scene.commandHandler;
+        if (iTo < 0)
+        {
+            GameData.coins = 100;
+            handler.Clear();
+            Assert.True(handler.hammerPending);
+        }
+        else
+        {
+            scene.Move(0, 0, iTo, jTo);
+            Assert.True(scene.board.isMoving);
+        }
+
+        scene.game.Quit();
+
+        var record = GameData.gameProperties["Square"];
+        Assert.Equal(cellsSaved, record.cells.Count);
+        if (iTo >= 0) Assert.Contains(record.cells, c => (c.i, c.j, c.value) == (iTo, jTo, valueAtTarget));
+        else Assert.Equal(0, GameData.coins);
+        Assert.Contains(scene.game.world.log, line => line.StartsWith("Progress saved to "));
+        Assert.Equal(0, scene.game.world.exceptionCount);
+    }
+
     [Fact]
     public void A_continued_game_spawns_from_the_values_its_board_had_reached()
     {
