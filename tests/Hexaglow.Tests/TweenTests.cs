@@ -6,6 +6,7 @@ public sealed class TweenTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly World _world;
     private readonly string _folder = Directory.CreateTempSubdirectory("hexaglow-tween-").FullName;
+    private int _expectedExceptions;
 
     public TweenTests()
     {
@@ -17,7 +18,7 @@ public sealed class TweenTests : IDisposable
     {
         PlayerPrefs.WaitForWrite(); // the folder goes once no write into it is under way
         Directory.Delete(_folder, true);
-        Assert.Equal(0, _world.exceptionCount);
+        Assert.Equal(_expectedExceptions, _world.exceptionCount);
     }
 
     private static float Ease(float t)
@@ -536,9 +537,33 @@ public sealed class TweenTests : IDisposable
 
         Assert.False(tween.isActiveAndEnabled);
         Assert.Equal(expectedX < 0f ? midway : expectedX, X(tween));
-        if (!deactivate) return;
-        StepFor(1.1f); // the run stopped with the object
+        Assert.False(tween.isRunning);
+        StepFor(1.1f); // the run stopped with the object or the component
         Assert.Equal(expectedX < 0f ? midway : expectedX, X(tween));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void A_throwing_finish_handler_is_logged_once_and_ends_its_run_only(float duration)
+    {
+        var tween = MoveTween();
+        tween.duration = duration;
+        tween.OnFinished += () => throw new InvalidOperationException("handler fault");
+
+        tween.PlayForward(false); // a run without length finishes inside this call, which must not throw
+        StepFor(0.2f);
+
+        Assert.Equal(1, _world.exceptionCount);
+        Assert.False(tween.isRunning);
+        Assert.Equal(100f, X(tween));
+        Assert.NotNull(tween.OnFinished); // the clearing after the handler did not run
+
+        tween.PlayReverse(false);
+        StepFor(0.2f);
+        Assert.Equal(0f, X(tween));
+        Assert.Equal(2, _world.exceptionCount);
+        _expectedExceptions = 2;
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Hexaglow;
 
 /// <summary>Drives one property between <c>from</c> and <c>to</c> over <see cref="duration"/> seconds of game
@@ -27,15 +25,21 @@ public abstract class UITweenBase : Component
     protected bool _immediate;
     protected bool _playOnEnable;
     protected bool _isPlaying;
-    private Coroutine _run;
 
-    // waits are reused while the delay stays the same, so a replay allocates only its step function
-    private WaitForSeconds _delayWait;
+    // The timed run under way, stepped by the late update of each frame after the one that started it, so a
+    // Play allocates nothing: what the run waits for, until when, the elapsed time of its last step and that
+    // step's frame. Runs are counted, so a handler that plays again keeps the run it started.
+    private enum RunState { Idle, Delaying, Stepping, Holding }
+    private RunState _run;
+    private float _resumeTime;
+    private float _elapsed;
+    private int _steppedFrame;
+    private int _runs;
 
     public bool isPlaying => _isPlaying;
 
     /// <summary>Whether a run is under way (its delay included); a stopped, finished or disabled tween's is not.</summary>
-    public bool isRunning => _run is { isDone: false };
+    public bool isRunning => _run != RunState.Idle;
 
     public virtual void Init() => _inited = true;
 
@@ -55,11 +59,10 @@ public abstract class UITweenBase : Component
                 ApplyValue();
                 return;
             }
-            if (_run != null) StopCoroutine(_run);
-            _run = null;
-            var run = StartCoroutine(Run());
-            // a run without length may have ended inside that call, and its finish may have played again
-            if (run is { isDone: false }) _run = run;
+            _runs++;
+            _run = RunState.Idle;
+            // as a step function would, a run starts only on an active object, and only on an enabled tween
+            if (gameObject.activeInHierarchy && enabled) Advance(resume: false);
             return;
         }
         // Inactive: show where the run will begin and let the enable hook start it.
@@ -82,8 +85,7 @@ public abstract class UITweenBase : Component
     /// <summary>Ends the run without raising <see cref="OnFinished"/> and shows the start of the current direction.</summary>
     public void Stop()
     {
-        StopAllCoroutines();
-        _run = null;
+        _run = RunState.Idle;
         _isPlaying = false;
         _value = 0f;
         ApplyValue();
@@ -119,49 +121,97 @@ public abstract class UITweenBase : Component
                 Play(false, true);
                 break;
         }
+        _run = RunState.Idle;
     }
 
-    // A repeating tween goes on in the same step function, so a loop costs no new one per run.
-    private IEnumerator Run()
+    protected override void LateUpdate()
     {
-        while (true)
+        if (_run != RunState.Idle && _steppedFrame != Time.frameCount) Advance(resume: true);
+    }
+
+    /// <summary>Starts the run (<paramref name="resume"/> false) or takes its next step. What a step throws is
+    /// logged and ends the run, and the frame goes on.</summary>
+    private void Advance(bool resume)
+    {
+        var run = _runs;
+        try
         {
-            if (delay != 0f)
-            {
-                if (_delayWait == null || _delayWait.seconds != delay) _delayWait = new WaitForSeconds(delay);
-                yield return _delayWait;
-            }
-            _startTime = Time.time;
-            if (duration <= 0f)
-            {
-                // a run without length is at its end at once; a repeating one waits a frame before its next run,
-                // or its runs would follow one another within the frame without end
-                _value = 1f;
-                ApplyValue();
-                if (playMode != PlayMode.ONCE) yield return null;
-            }
-            else
-            {
-                var elapsed = 0f;
-                // the last step is the first one past the end, so it applies the curve's end value
-                while (elapsed <= duration)
-                {
-                    elapsed = Time.time - _startTime;
-                    _value = curve.Evaluate(elapsed / duration);
-                    ApplyValue();
-                    yield return null;
-                }
-            }
-            switch (playMode)
-            {
-                case PlayMode.ONCE:
-                    OnFinished?.Invoke();
-                    if (autoClearCallbacks) OnFinished = null;
-                    yield break;
-                case PlayMode.PING_PONG:
-                    _playForward = !_playForward;
-                    break;
-            }
+            if (!resume) Begin();
+            else if (_run == RunState.Delaying) Resume();
+            else if (_run == RunState.Stepping && _elapsed <= duration) StepCurve();
+            else End();
         }
+        catch (Exception e)
+        {
+            if (run == _runs) _run = RunState.Idle;
+            Debug.LogException(e);
+        }
+    }
+
+    /// <summary>The top of a run: its delay, or its first step at once.</summary>
+    private void Begin()
+    {
+        if (delay == 0f)
+        {
+            StartRun();
+            return;
+        }
+        _resumeTime = Time.time + delay;
+        Park(RunState.Delaying);
+    }
+
+    private void Resume()
+    {
+        if (Time.time >= _resumeTime) StartRun();
+    }
+
+    private void StartRun()
+    {
+        _startTime = Time.time;
+        if (duration > 0f)
+        {
+            _elapsed = 0f;
+            StepCurve();
+            return;
+        }
+        // a run without length is at its end at once; a repeating one waits a frame before its next run, or its
+        // runs would follow one another within the frame without end
+        _value = 1f;
+        ApplyValue();
+        if (playMode == PlayMode.ONCE) End();
+        else Park(RunState.Holding);
+    }
+
+    // the last step is the first one past the end, so it applies the curve's end value
+    private void StepCurve()
+    {
+        _elapsed = Time.time - _startTime;
+        _value = curve.Evaluate(_elapsed / duration);
+        ApplyValue();
+        Park(RunState.Stepping);
+    }
+
+    private void Park(RunState waiting)
+    {
+        _run = waiting;
+        _steppedFrame = Time.frameCount;
+    }
+
+    // A repeating tween goes on in the same run; a once run raises its finish, which may play again.
+    private void End()
+    {
+        switch (playMode)
+        {
+            case PlayMode.ONCE:
+                var run = _runs;
+                OnFinished?.Invoke();
+                if (autoClearCallbacks) OnFinished = null;
+                if (run == _runs) _run = RunState.Idle;
+                return;
+            case PlayMode.PING_PONG:
+                _playForward = !_playForward;
+                break;
+        }
+        Begin();
     }
 }
