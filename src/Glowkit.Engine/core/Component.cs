@@ -14,7 +14,6 @@ public abstract class Component : EngineObject
     internal bool enabledCached;
     internal bool started;
     internal bool awoken;
-    internal bool hasUpdate, hasLateUpdate;
 
     public GameObject gameObject { get; private set; }
     public Transform transform => gameObject.transform;

@@ -2,8 +2,8 @@ using System.Collections;
 
 namespace Glowkit.Engine;
 
-/// <summary>Handle of a running step function. Nested enumerators run on its own stack, which is only made
-/// when a step function nests one: a plain one costs its handle alone.</summary>
+/// <summary>Handle of a running step function. Nested enumerators run on a stack it takes from the scheduler's
+/// spares when it first nests one and gives back when it ends: a step function costs its handle alone.</summary>
 public sealed class Coroutine
 {
     internal enum Wait { None, Frame, Seconds, EndOfFrame, FixedUpdate, While, Until, Routine }
@@ -28,7 +28,11 @@ public sealed class Coroutine
     /// <summary>The enumerator that runs now: the innermost nested one, else the step function itself.</summary>
     internal IEnumerator top => _nested is { Count: > 0 } ? _nested[^1] : _root;
 
-    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+    internal void Push(IEnumerator nested, Stack<List<IEnumerator>> spares)
+    {
+        _nested ??= spares.Count > 0 ? spares.Pop() : new List<IEnumerator>(2);
+        _nested.Add(nested);
+    }
 
     /// <summary>Drops the enumerator that ran out; false when the step function itself has ended.</summary>
     internal bool Pop()
@@ -42,10 +46,13 @@ public sealed class Coroutine
         return false;
     }
 
-    internal void Clear()
+    internal void Clear(Stack<List<IEnumerator>> spares)
     {
         _root = null;
-        _nested?.Clear();
+        if (_nested == null) return;
+        _nested.Clear();
+        spares.Push(_nested);
+        _nested = null;
     }
 
     public bool isDone { get; internal set; }

@@ -18,6 +18,9 @@ internal sealed class Scheduler
     private readonly List<DelayedCall> _calls = new(16);
     private readonly List<DelayedCall> _dueCalls = new(16);
 
+    // the nested-enumerator stacks of ended step functions, for the next ones that nest
+    private readonly Stack<List<IEnumerator>> _spareStacks = new();
+
     public Scheduler(World world) => _world = world;
 
     public Coroutine Start(Component owner, IEnumerator routine)
@@ -53,10 +56,10 @@ internal sealed class Scheduler
             if (!co.isDone && co.owner.gameObject == go) Finish(co);
     }
 
-    private static void Finish(Coroutine co)
+    private void Finish(Coroutine co)
     {
         co.isDone = true;
-        co.Clear();
+        co.Clear(_spareStacks);
         co.predicate = null;
         co.awaited = null;
     }
@@ -115,7 +118,7 @@ internal sealed class Scheduler
         }
     }
 
-    private static bool Evaluate(Coroutine co)
+    private bool Evaluate(Coroutine co)
     {
         try
         {
@@ -257,7 +260,7 @@ internal sealed class Scheduler
                 other.awaitedByOthers = true;
                 return true;
             case IEnumerator nested:
-                co.Push(nested);
+                co.Push(nested, _spareStacks);
                 return false;
             default:
                 co.wait = Coroutine.Wait.Frame;

@@ -10,7 +10,9 @@ public sealed class World
     private static World _current;
 
     private readonly List<GameObject> _roots = new(32);
-    private readonly List<Component> _updatable = new(256);
+    // components with an Update and those with a LateUpdate, each pass walking only its own
+    private readonly List<Component> _updating = new(256);
+    private readonly List<Component> _lateUpdating = new(256);
     private readonly List<Component> _frameBuffer = new(256);
     private readonly List<Component> _pendingStart = new(64);
     private readonly List<Component> _startBuffer = new(64);
@@ -130,9 +132,8 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         var type = c.GetType();
-        c.hasUpdate = HookCache.Overrides(type, nameof(Component.Update));
-        c.hasLateUpdate = HookCache.Overrides(type, nameof(Component.LateUpdate));
-        if (c.hasUpdate || c.hasLateUpdate) _updatable.Add(c);
+        if (HookCache.Overrides(type, nameof(Component.Update))) _updating.Add(c);
+        if (HookCache.Overrides(type, nameof(Component.LateUpdate))) _lateUpdating.Add(c);
         if (building || !c.gameObject.activeCached || c.gameObject.settlePending) return;
         c.awoken = true;
         Call(c, HookKind.Awake);
@@ -246,7 +247,7 @@ public sealed class World
                 c.isDestroyed = true;
                 scheduler.Forget(c);
                 c.gameObject.components.Remove(c);
-                _updatable.Remove(c);
+                ForgetUpdates(c);
                 break;
         }
     }
@@ -270,7 +271,7 @@ public sealed class World
             if (c.awoken) Call(c, HookKind.OnDestroy);
             c.isDestroyed = true;
             scheduler.Forget(c);
-            _updatable.Remove(c);
+            ForgetUpdates(c);
         }
         go.isDestroyed = true;
         go.activeCached = false;
@@ -355,15 +356,20 @@ public sealed class World
     private void RunUpdates(bool late)
     {
         _frameBuffer.Clear();
-        _frameBuffer.AddRange(_updatable);
+        _frameBuffer.AddRange(late ? _lateUpdating : _updating);
         var kind = late ? HookKind.LateUpdate : HookKind.Update;
         for (var k = 0; k < _frameBuffer.Count; k++)
         {
             var c = _frameBuffer[k];
-            if (!c.started || !c.isActiveAndEnabled) continue;
-            if (late ? c.hasLateUpdate : c.hasUpdate) Call(c, kind);
+            if (c.started && c.isActiveAndEnabled) Call(c, kind);
         }
         _frameBuffer.Clear();
+    }
+
+    private void ForgetUpdates(Component c)
+    {
+        _updating.Remove(c);
+        _lateUpdating.Remove(c);
     }
 
     // ---- application notifications --------------------------------------------------------------
