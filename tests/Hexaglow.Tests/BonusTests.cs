@@ -51,6 +51,27 @@ public sealed class BonusTests
     }
 
     [Fact]
+    public void Undo_on_a_board_laid_again_puts_back_its_own_move_not_a_snapshot_left_by_the_last_one()
+    {
+        using var scene = new BoardScene("1....\n.....\n.....", cellsToSpawn: 2);
+        scene.SetRow(2, 3);
+        scene.Move(0, 0, 2, 4);
+        Rest(scene);
+        // the same size of board again: the last game's snapshot is taken up by the next move
+        scene.Lay(".....\n..1..\n.....", cellsToSpawn: 2);
+        scene.SetRow(4, 5);
+        GameData.coins = 50;
+        scene.Move(1, 2, 2, 0);
+        Rest(scene);
+
+        Undo(scene);
+
+        Assert.Equal(".....\n..1..\n.....", scene.Picture());
+        Assert.Equal([4, 5], scene.board.nextCells.Select(c => c.CellValue));
+        Assert.Null(BoardInvariants.Check(scene.board));
+    }
+
+    [Fact]
     public void Undo_after_a_merge_brings_back_the_group_while_score_and_coins_stay()
     {
         using var scene = new BoardScene("2....\n.22..\n..2..", cellsToSpawn: 2);

@@ -161,7 +161,7 @@ public sealed partial class GameController
         foreach (var cell in cellsToSpawn) PasteToPool(cell);
         cellsToSpawn.Clear();
         nextCells.Clear();
-        commands.Clear();
+        ForgetTurns();
         nextCells = GenerateNextField(availableValues, availableProbabilities);
     }
 
@@ -259,7 +259,7 @@ public sealed partial class GameController
         foreach (var cell in cellsToSpawn) PasteToPool(cell);
         cellsToSpawn.Clear();
         nextCells.Clear();
-        commands.Clear();
+        ForgetTurns();
         cellsOnField = 0;
     }
 

@@ -20,6 +20,9 @@ public sealed partial class GameController
     // spawning of the same row.
     private bool _turnInProgress;
 
+    // the snapshots of a game's turns once it has ended, taken again by the next game's moves
+    private readonly Stack<UndoTurnCommand> _spareTurns = new();
+
     // the refused-move feedback showing, so a newer refusal or an accepted move ends it
     private Coroutine _blockedFeedback;
 
@@ -51,7 +54,7 @@ public sealed partial class GameController
         _turnInProgress = true;
         _travelWay.Clear();
         _travelWay.AddRange(way);
-        commands.Push(new UndoTurnCommand(cells, nextCells));
+        commands.Push(SnapshotTurn());
         TransparentBackCell(iFrom, jFrom, 255);
         var targetImage = backField[iTo, jTo].GetComponent<Image>();
         var targetColor = targetImage.color;
@@ -81,6 +84,21 @@ public sealed partial class GameController
         }
         while (isSpawning) yield return null;
         _turnInProgress = false;
+    }
+
+    /// <summary>The board before the move, for the undo.</summary>
+    private UndoTurnCommand SnapshotTurn()
+    {
+        if (!_spareTurns.TryPop(out var turn)) return new UndoTurnCommand(cells, nextCells);
+        turn.Capture(cells, nextCells);
+        return turn;
+    }
+
+    /// <summary>Nothing is left to undo; the snapshots are kept for the next moves.</summary>
+    private void ForgetTurns()
+    {
+        while (commands.TryPop(out var command))
+            if (command is UndoTurnCommand turn) _spareTurns.Push(turn);
     }
 
     /// <summary>The shortest path over free playable positions from the start to the target, breadth first,

@@ -7,18 +7,22 @@ public sealed class UndoTurnCommand : Command
     public int[,] currentCellsValues;
     public int[] nextCellsValues;
 
-    public UndoTurnCommand(HexagonController[,] cellsField, Queue<HexagonController> nextField)
+    public UndoTurnCommand(HexagonController[,] cellsField, Queue<HexagonController> nextField) => Capture(cellsField, nextField);
+
+    /// <summary>Takes the board's values, into the arrays already held while the board and the row keep their sizes.</summary>
+    public void Capture(HexagonController[,] cellsField, Queue<HexagonController> nextField)
     {
         var width = cellsField.GetLength(0);
         var height = cellsField.GetLength(1);
-        currentCellsValues = new int[width, height];
+        if (currentCellsValues == null || currentCellsValues.GetLength(0) != width || currentCellsValues.GetLength(1) != height)
+            currentCellsValues = new int[width, height];
         for (var i = 0; i < width; i++)
         for (var j = 0; j < height; j++)
         {
             var cell = cellsField[i, j];
-            if (cell != null) currentCellsValues[i, j] = cell.CellValue;
+            currentCellsValues[i, j] = cell != null ? cell.CellValue : 0;
         }
-        nextCellsValues = new int[nextField.Count];
+        if (nextCellsValues == null || nextCellsValues.Length != nextField.Count) nextCellsValues = new int[nextField.Count];
         var slot = 0;
         foreach (var cell in nextField) nextCellsValues[slot++] = cell.CellValue;
     }
