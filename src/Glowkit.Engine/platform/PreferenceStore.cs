@@ -25,11 +25,9 @@ internal sealed class PreferenceStore
     // the file as it was read when some of its keys had to be defaulted: kept aside before the first write
     private byte[] _asRead;
 
-    // The write under way on a worker, what it failed with and where it kept the file as read, reported from
-    // the game's thread.
-    private Task _writing;
-    private Exception _writeError;
-    private string _keptNote;
+    // the worker that writes the file, and the encoder that fills its buffers, both kept so a write makes no garbage
+    private readonly BackgroundFileWriter _writer = new();
+    private Utf8JsonWriter _json;
 
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
     public void Load(string folder)
@@ -166,58 +164,43 @@ internal sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Starts writing the file on a worker if anything changed, the last write is at least
-    /// <see cref="PlayerPrefs.WriteInterval"/> old and no write is still under way.</summary>
+    /// <summary>Hands the file to the worker if anything changed and the last write is at least
+    /// <see cref="PlayerPrefs.WriteInterval"/> old.</summary>
     public void SaveIfDue(float now)
     {
-        if (_writing is { IsCompleted: true }) WaitForWrite();
-        if (!_dirty || _path == null || _writing != null || now - _lastWrite < PlayerPrefs.WriteInterval) return;
+        ReportFailure(_writer.TakeError());
+        if (!_dirty || _path == null || now - _lastWrite < PlayerPrefs.WriteInterval) return;
         _lastWrite = now;
-        _writing = WriteInBackground(_path, Snapshot(), TakeAsRead());
+        Hand();
     }
-
-    // its own method: the lambda's captures would otherwise be allocated on every call of SaveIfDue
-    private Task WriteInBackground(string path, byte[] bytes, byte[] asRead) => Task.Run(() =>
-    {
-        try
-        {
-            _keptNote = Write(path, bytes, asRead);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeError = e;
-        }
-    });
 
     /// <summary>Writes the file now if anything changed since the last write, after the write under way.</summary>
     public void Save()
     {
         WaitForWrite();
         if (!_dirty || _path == null) return;
-        try
-        {
-            ReportKept(Write(_path, Snapshot(), TakeAsRead()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportUnwritable(e);
-        }
+        Hand();
+        WaitForWrite();
     }
 
-    private byte[] TakeAsRead()
+    /// <summary>Encodes the values into the worker's buffer and hands it over; the file as it was read goes
+    /// aside first, here, on the one write that needs it.</summary>
+    private void Hand()
     {
-        var asRead = _asRead;
-        _asRead = null;
-        return asRead;
-    }
-
-    /// <summary>Writes the preferences; first, when given, the file as it was read goes aside. Returns what
-    /// became of that copy, for the log, or null. The player's values are written even when the copy fails.</summary>
-    private string Write(string path, byte[] bytes, byte[] asRead)
-    {
-        var kept = asRead == null ? null : KeepAside(path, asRead);
-        AtomicFile.WriteAllBytes(path, bytes);
-        return kept;
+        _dirty = false;
+        if (_asRead != null)
+        {
+            ReportKept(KeepAside(_path, _asRead));
+            _asRead = null;
+        }
+        var buffer = _writer.BeginWrite();
+        if (_json == null) _json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        else _json.Reset(buffer);
+        _json.WriteStartObject();
+        foreach (var (key, value) in _values) _json.WriteNumber(key, value);
+        _json.WriteEndObject();
+        _json.Flush();
+        _writer.EndWrite(_path, buffer);
     }
 
     private string KeepAside(string path, byte[] asRead)
@@ -236,27 +219,16 @@ internal sealed class PreferenceStore
     }
 
     /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
-    public void WaitForWrite()
-    {
-        if (_writing == null) return;
-        _writing.Wait();
-        _writing = null;
-        var error = _writeError;
-        _writeError = null;
-        ReportKept(_keptNote);
-        _keptNote = null;
-        if (error != null) ReportUnwritable(error);
-    }
+    public void WaitForWrite() => ReportFailure(_writer.WaitForWrite());
 
     private void ReportKept(string note)
     {
         if (note != null) Debug.LogWarning(note);
     }
 
-    private byte[] Snapshot()
+    private void ReportFailure(Exception e)
     {
-        _dirty = false;
-        return JsonSerializer.SerializeToUtf8Bytes(_values, PrefsJson.Default.DictionaryStringInt32);
+        if (e != null) ReportUnwritable(e);
     }
 
     private void ReportUnwritable(Exception e)
