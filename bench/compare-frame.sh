@@ -66,7 +66,7 @@ for round in $(seq "$rounds"); do
 done
 for round in $(seq "$rounds"); do
     echo "round $round of $rounds: 10 s at 60 frames a second"
-    record cpu game cpu_seconds "$game" --seconds 10 --data-dir "$(fresh_data)"
+    record cpu game cpu_seconds "$game" --bench-idle --seconds 10 --data-dir "$(fresh_data)"
     record cpu reference-r2r cpu_seconds "$reference_r2r" --frames 600
     record cpu reference-native cpu_seconds "$reference_native" --frames 600
 done

@@ -29,6 +29,7 @@ internal sealed class CommandLine
     private readonly Option<float?> _seconds;
     private readonly Option<string> _screenshot;
     private readonly Option<bool> _benchFrame;
+    private readonly Option<bool> _benchIdle;
     private readonly Option<string> _tour;
     private readonly Dictionary<string, string> _ranges = new();
 
@@ -47,13 +48,14 @@ internal sealed class CommandLine
         _seconds = Valued<float?>("--seconds", "S", "Quit after S seconds (game time when headless; default 60 there)", SecondsRange, ParseSeconds);
         _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
         _benchFrame = new Option<bool>("--bench-frame") { Description = "Measure the frame cost on a full board with a merge playing", Hidden = true };
+        _benchIdle = new Option<bool>("--bench-idle") { Description = "Open the largest field's game at once and leave it at rest, to measure an idle board", Hidden = true };
         _tour = Valued<string>("--tour", "DIR", "Walk through every screen, save a PNG of each in DIR and quit", FolderRange, ParseFolder);
         _tour.Hidden = true;
 
         // A plain command, not RootCommand, so help names the launcher rather than the assembly.
         root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
         {
-            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _tour,
+            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _tour,
             new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(RejectTourCompanions);
@@ -101,6 +103,7 @@ internal sealed class CommandLine
             seconds = parsed.GetValue(_seconds),
             screenshot = parsed.GetValue(_screenshot),
             benchFrame = parsed.GetValue(_benchFrame),
+            benchIdle = parsed.GetValue(_benchIdle),
             tour = parsed.GetValue(_tour),
         };
     }
@@ -128,7 +131,7 @@ internal sealed class CommandLine
     {
         // a bad folder is the line to show first
         if (result.GetResult(_tour) is not { } tour || tour.Tokens.Count != 1 || !ParseFolder(tour.Tokens[0].Value).Item1) return;
-        Option[] others = [_headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame];
+        Option[] others = [_headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle];
         foreach (var other in others)
             if (result.GetResult(other) != null)
             {

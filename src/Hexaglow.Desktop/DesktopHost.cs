@@ -139,10 +139,27 @@ internal sealed class DesktopHost
             frames++;
             if (last || _session.quitRequested) break;
         }
+        if (!BenchmarkReachedItsBoard(bench))
+        {
+            _session.Shutdown();
+            return 1;
+        }
         if (bench != null) Console.Error.WriteLine($"frame time: {wall.Elapsed.TotalMilliseconds / frames:F3} ms mean over {frames} frames");
         if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
         _session.Shutdown();
         return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>A benchmark's figure is of the largest field's board: says so, in one line, when the run never got
+    /// there (a screen in front of it, say), instead of printing a figure of something else.</summary>
+    private bool BenchmarkReachedItsBoard(FrameBench bench)
+    {
+        var what = bench != null && bench.merges == 0 ? "the frame benchmark staged no merge"
+            : _options.benchIdle && GameManager.instance.state != State.IN_GAME ? "the idle benchmark is not on its board"
+            : null;
+        if (what == null) return true;
+        Console.Error.WriteLine(CommandLine.LauncherName + ": " + what + " (state " + GameManager.instance.state + ")");
+        return false;
     }
 
     /// <summary>`--tour`: fixed frames, each drawn, with no player input (a stray mouse would disturb the taps);

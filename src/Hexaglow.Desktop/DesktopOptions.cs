@@ -21,19 +21,25 @@ internal sealed class DesktopOptions
     public float? seconds;
     public string screenshot;
     public bool benchFrame;
+    public bool benchIdle;
     /// <summary>The folder the screen tour saves its pictures in; null when no tour runs.</summary>
     public string tour;
+
+    /// <summary>A benchmark runs on the largest field's board.</summary>
+    public bool benchmarksBoard => benchFrame || benchIdle;
 
     public GameOptions ToGameOptions(int screenWidth, int screenHeight) => new()
     {
         dataDir = dataDir,
         seed = seed,
-        autoplay = autoplay && !benchFrame,
+        autoplay = autoplay && !benchmarksBoard,
         // --autoplay is a player going round the whole game
         botPlaysWholeApp = true,
-        // the frame benchmark stages its board at once; a game starts on the main screen
-        field = benchFrame ? FrameBench.Field : null,
-        tutorialPassed = benchFrame,
+        // the benchmarks measure the largest field's board, opened at once as by a returning player; a game
+        // starts on the main screen
+        field = benchmarksBoard ? FrameBench.Field : null,
+        tutorialPassed = benchmarksBoard,
+        noticeAccepted = benchmarksBoard,
         screenWidth = screenWidth,
         screenHeight = screenHeight,
     };

@@ -15,6 +15,9 @@ internal sealed class FrameBench
 
     public int frames { get; private set; }
 
+    /// <summary>Merges staged so far: none means the board never showed and the figure would measure another screen.</summary>
+    public int merges { get; private set; }
+
     /// <summary>Called before each frame: refills the board and starts the next merge once the last one ended.</summary>
     public void Prepare(GameSession session)
     {
@@ -27,7 +30,7 @@ internal sealed class FrameBench
         Fill(board);
         centre.CellValue = MergeValue;
         foreach (var cell in _group) cell.CellValue = MergeValue;
-        board.CombineCells(CentreI, CentreJ);
+        if (board.CombineCells(CentreI, CentreJ)) merges++;
     }
 
     /// <summary>Three neighbours of the centre, through the board's own search for alike neighbours: with every

@@ -16,6 +16,9 @@ public sealed class GameOptions
     /// <summary>Counts the tutorial as passed before the scene starts, as for a returning player.</summary>
     public bool tutorialPassed;
 
+    /// <summary>Counts the privacy notice as accepted before the scene starts, as on any start after the first.</summary>
+    public bool noticeAccepted;
+
     /// <summary>The built-in bot plays.</summary>
     public bool autoplay;
 

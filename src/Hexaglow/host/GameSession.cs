@@ -19,6 +19,7 @@ public sealed class GameSession
     {
         var world = World.Create(options.ToWorldOptions());
         if (options.tutorialPassed && GameData.tutorialProgress == 0) GameData.tutorialProgress = 1;
+        if (options.noticeAccepted) PlayerPrefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
         var scene = SceneBuilder.Build(world, options);
         return new GameSession(world, scene, options);
     }

@@ -30,8 +30,9 @@ public sealed class HeadlessGame : IDisposable
         options.seed ??= seed;
         options.console = console;
         options.urlOpener = openedUrls.Add;
+        // a folder of its own starts past the notice; a test of the notice passes a folder
+        options.noticeAccepted |= _ownedDataDir != null;
         session = GameSession.Start(options);
-        if (_ownedDataDir != null) PlayerPrefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
     }
 
     public string dataDir => Application.persistentDataPath;
