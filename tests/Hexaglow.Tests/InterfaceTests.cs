@@ -66,6 +66,8 @@ public sealed class InterfaceTests
             {
                 first.Step(2);
                 Assert.True(first.scene.privacyAccept.activeInHierarchy);
+                // the notice stands alone: the main screen the panel controller shows on its first frame waits behind it
+                Assert.False(first.scene.ui.mainScreen.activeInHierarchy);
                 Assert.False(first.scene.hud.activeSelf);
                 // the notice takes every tap: no field can be picked below it
                 Assert.False(first.Click(first.scene.fieldButtons[(int)Shape.Hexagon]));

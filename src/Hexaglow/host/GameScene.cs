@@ -4,6 +4,8 @@ namespace Hexaglow;
 public sealed class GameScene
 {
     public Canvas canvas;
+    /// <summary>The game's whole interface (board, screens, panels): all of it but the backdrop and the first-run notice.</summary>
+    public GameObject interfaceRoot;
     public SoundBank sounds;
     public SoundManager soundManager;
     public GameObject background;

@@ -11,13 +11,22 @@ internal static class PrivacyNoticeBuilder
     private static readonly Vector2 AcceptSize = new(520f, 130f);
     private const float LinkRowRise = 240f;
 
+    // the game's name and its seven values above the card: the first thing a new player sees
+    private const float WordmarkRise = 330f;
+    private const int WordmarkSize = 120;
+    private static readonly Color WordmarkGlow = new(0.35f, 0.55f, 1f, 0.45f);
+    private const float ValuesRise = 150f;
+    private const float ValuePitch = 98f;
+    private const float ValueScale = 2.3f;
+    private const int ValueFontSize = 44;
+
     private const string Body =
         "Hexaglow keeps your games, coins\n" +
         "and settings on this computer only.\n" +
         "It collects nothing about you\n" +
         "and sends nothing anywhere.";
 
-    /// <summary>The notice hides the main screen until it is accepted. The policy and rating links sit between
+    /// <summary>The notice hides the game's whole interface until it is accepted. The policy and rating links sit between
     /// the text and the button when they are set; the card grows by their row.</summary>
     public static void Build(Transform canvas, GameScene scene, GameLinks links)
     {
@@ -26,7 +35,7 @@ internal static class PrivacyNoticeBuilder
         notice.AddComponent<Image>().color = Palette.Dim;
         var policy = notice.AddComponent<PrivacyPolicy>();
         policy.privpolicy = notice;
-        policy.Ui = scene.ui.mainScreen;
+        policy.Ui = scene.interfaceRoot;
         policy.privacyPolicyLink = links.privacyPolicyLink;
         policy.appStoreLink = links.appStoreLink;
         scene.privacyPolicy = policy;
@@ -37,6 +46,7 @@ internal static class PrivacyNoticeBuilder
             new("RateUsButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink, b => b.onClick += policy.RateUs),
         ];
         var grow = LinkRow.Any(linkEntries) ? LinkRow.Height : 0f;
+        Welcome(notice.transform, CardSize.Y / 2f + grow / 2f);
         var lift = new Vector2(0f, grow / 2f);
         var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize + new Vector2(0f, grow), Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition + lift, 64, Palette.TextBright, 760f);
@@ -46,5 +56,17 @@ internal static class PrivacyNoticeBuilder
         LinkRow.Build(card, AcceptPosition - lift + new Vector2(0f, LinkRowRise), linkEntries);
         scene.privacyAccept = Ui.TextButton(card, "AcceptButton", "OK, LET'S PLAY", AcceptPosition - lift, AcceptSize,
             Palette.ValueColors[1], Palette.ValueTextColors[1], policy.firsttime).gameObject;
+    }
+
+    private static void Welcome(Transform notice, float cardTop)
+    {
+        var name = Ui.Label(notice, "PrivacyWordmark", "HEXAGLOW", new Vector2(0f, cardTop + WordmarkRise), WordmarkSize, Palette.TextBright, 900f);
+        var glow = name.gameObject.AddComponent<Shadow>();
+        glow.effectColor = WordmarkGlow;
+        glow.effectDistance = new Vector2(0f, -6f);
+        var count = Palette.ValueColors.Length;
+        for (var k = 0; k < count; k++)
+            Ui.ValueCell(notice, "PrivacyValue" + (k + 1), k + 1, ValueScale, ValueFontSize).anchoredPosition =
+                new Vector2((k - (count - 1) / 2f) * ValuePitch, cardTop + ValuesRise);
     }
 }

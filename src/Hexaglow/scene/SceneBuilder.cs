@@ -25,8 +25,13 @@ public static class SceneBuilder
             var ui = scene.ui = managers.AddComponent<UIController>();
             ui.stats = scene.stats;
 
+            // everything but the backdrop and the first-run notice, which hides it until it is accepted
+            var interfaceRoot = GameObject.CreateUI("Interface", root.transform);
+            ((RectTransform)interfaceRoot.transform).Stretch();
+            scene.interfaceRoot = interfaceRoot;
+
             // the game: the board and the interface over it, in one group the panels take taps from
-            var gameCanvas = GameObject.CreateUI("GameCanvas", root.transform);
+            var gameCanvas = GameObject.CreateUI("GameCanvas", interfaceRoot.transform);
             ((RectTransform)gameCanvas.transform).Stretch();
             ui.gameCanvas = gameCanvas.AddComponent<CanvasGroup>();
             BoardBuilder.Build(gameCanvas.transform, scene);
@@ -40,12 +45,12 @@ public static class SceneBuilder
             FeedbackTextBuilder.Build(scene.hud.transform, ui);
             TutorialMarkerBuilder.Build(scene, scene.gameController);
             scene.gameManager.tutorial = TutorialBoard.Document(TutorialBoard.Records(scene.fields));
-            GameOverCardBuilder.Build(root.transform, ui, scene);
+            GameOverCardBuilder.Build(interfaceRoot.transform, ui, scene);
             // on an object that is always active, so the list of fields is ready before the main screen first shows
             managers.AddComponent<ModeController>().fields = scene.fields;
-            ModeMenuBuilder.Build(root.transform, ui, scene);
+            ModeMenuBuilder.Build(interfaceRoot.transform, ui, scene);
 
-            var panels = PanelAreaBuilder.Build(root.transform, ui);
+            var panels = PanelAreaBuilder.Build(interfaceRoot.transform, ui);
             PauseMenuBuilder.Build(panels, ui, scene);
             SettingsBuilder.Build(panels, ui, scene.soundManager, options.links);
             ShopBuilder.Build(panels, ui, scene);
