@@ -31,6 +31,7 @@ internal sealed class CommandLine
     private readonly Option<bool> _benchFrame;
     private readonly Option<bool> _benchIdle;
     private readonly Option<string> _tour;
+    private readonly Option<string> _icon;
     private readonly Dictionary<string, string> _ranges = new();
 
     public System.CommandLine.Command root { get; }
@@ -51,11 +52,13 @@ internal sealed class CommandLine
         _benchIdle = new Option<bool>("--bench-idle") { Description = "Open the largest field's game at once and leave it at rest, to measure an idle board", Hidden = true };
         _tour = Valued<string>("--tour", "DIR", "Walk through every screen, save a PNG of each in DIR and quit", FolderRange, ParseFolder);
         _tour.Hidden = true;
+        _icon = Valued<string>("--icon", "FILE", "Write the game's icon as a PNG and quit", PngRange, ParseScreenshot);
+        _icon.Hidden = true;
 
         // A plain command, not RootCommand, so help names the launcher rather than the assembly.
         root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
         {
-            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _tour,
+            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _tour, _icon,
             new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(RejectTourCompanions);
@@ -105,6 +108,7 @@ internal sealed class CommandLine
             benchFrame = parsed.GetValue(_benchFrame),
             benchIdle = parsed.GetValue(_benchIdle),
             tour = parsed.GetValue(_tour),
+            icon = parsed.GetValue(_icon),
         };
     }
 

@@ -73,6 +73,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(_options.benchFrame || _options.tour != null ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            AppIcon.SetOnWindow();
             if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
             _renderer = new Renderer(fonts);
             audio.Open();

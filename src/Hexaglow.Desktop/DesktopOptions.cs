@@ -24,6 +24,8 @@ internal sealed class DesktopOptions
     public bool benchIdle;
     /// <summary>The folder the screen tour saves its pictures in; null when no tour runs.</summary>
     public string tour;
+    /// <summary>Where to write the game's icon, instead of playing; null to play.</summary>
+    public string icon;
 
     /// <summary>A benchmark runs on the largest field's board.</summary>
     public bool benchmarksBoard => benchFrame || benchIdle;

@@ -25,6 +25,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.icon != null) return AppIcon.Write(options.icon) ? 0 : 1;
         if (options.tour != null) options.seed ??= TourSeed;
         if (options.tour == null || options.dataDir != null) return RunIn(options);
         // the tour plays a first run: a data folder of its own, gone afterwards
