@@ -23,8 +23,7 @@ internal sealed class DesktopHost
     private Renderer _renderer;
     private bool _focused = true;
     private bool _minimised;
-    private bool _buttonEvents;
-    private Vector2 _mouse;
+    private DesktopInput _input;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -68,7 +67,7 @@ internal sealed class DesktopHost
         {
             _session = building.GetAwaiter().GetResult();
             FitToMonitor(wanted, workArea, size);
-            _buttonEvents = MouseButtonEvents.Install(buttonSetter.GetAwaiter().GetResult());
+            _input = new DesktopInput(MouseButtonEvents.Install(buttonSetter.GetAwaiter().GetResult()));
             // the tour's fixed frames run as fast as the machine draws them
             Raylib.SetTargetFPS(_options.benchFrame || _options.tour != null ? 0 : 60);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -116,12 +115,12 @@ internal sealed class DesktopHost
         var frames = 0;
         var captured = false;
         var captureFailed = false;
-        while (!Raylib.WindowShouldClose() && !QuitKeyPressed())
+        while (!Raylib.WindowShouldClose())
         {
             if (frames == 0) wall.Start();
             ReadWindow();
-            ReadKeys(world);
-            ReadPointer(world);
+            _input.Read(world);
+            if (_input.quitRequested) break;
             var last = frames + 1 >= (_options.frames ?? int.MaxValue)
                        || (_options.seconds.HasValue && wall.Elapsed.TotalSeconds >= _options.seconds.Value);
             var dt = Raylib.GetFrameTime();
@@ -171,9 +170,11 @@ internal sealed class DesktopHost
         var tour = new ScreenTour(_session);
         var progress = TourProgress.Waiting;
         var captureFailed = false;
-        while (!Raylib.WindowShouldClose() && !QuitKeyPressed() && !_session.quitRequested)
+        while (!Raylib.WindowShouldClose() && !_session.quitRequested)
         {
             ReadWindow();
+            _input.ReadHostKeys();
+            if (_input.quitRequested) break;
             Raylib.BeginDrawing();
             _session.Step(NominalFrame, _draw);
             progress = tour.Advance();
@@ -205,9 +206,6 @@ internal sealed class DesktopHost
         _renderer.Draw(_drawList);
     }
 
-    private static bool QuitKeyPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
-
     /// <summary>Size, focus and minimising, as the game sees them.</summary>
     private void ReadWindow()
     {
@@ -232,37 +230,5 @@ internal sealed class DesktopHost
             _minimised = minimised;
             _session.NotifyPause(minimised);
         }
-    }
-
-    private static void ReadKeys(World world)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) world.backPressed = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-    }
-
-    /// <summary>The mouse in render pixels, the space Screen and the canvas work in, queued for the next frame:
-    /// every press and release the window reported, where it can tell them all.</summary>
-    private void ReadPointer(World world)
-    {
-        var mouse = ToRenderPixels(Raylib.GetMousePosition());
-        var pointer = world.pointer;
-        if (mouse != _mouse) pointer.Queue(PointerEventKind.Move, mouse);
-        _mouse = mouse;
-        if (_buttonEvents)
-        {
-            foreach (var (press, at) in MouseButtonEvents.Take())
-                pointer.Queue(press ? PointerEventKind.Press : PointerEventKind.Release, ToRenderPixels(at));
-        }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Queue(PointerEventKind.Press, mouse);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Queue(PointerEventKind.Release, mouse);
-    }
-
-    private static Vector2 ToRenderPixels(Vector2 window)
-    {
-        var logicalWidth = Raylib.GetScreenWidth();
-        var logicalHeight = Raylib.GetScreenHeight();
-        return logicalWidth > 0 && logicalHeight > 0
-            ? new Vector2(window.X * Screen.width / logicalWidth, window.Y * Screen.height / logicalHeight)
-            : window;
     }
 }

@@ -36,13 +36,9 @@ public sealed class World
     internal int fixedStepCount { get; private set; }
 
     public PointerInput pointer { get; }
-    public bool backPressed { get; set; }
 
-    // the back key pressed from inside a frame (the bot): the next frame sees it as it sees the host's
-    private bool _backQueued;
-
-    /// <summary>Presses the back key for the next frame, as the host does between frames.</summary>
-    public void QueueBack() => _backQueued = true;
+    /// <summary>The back key and the other actions the player pressed, a frame at a time.</summary>
+    public ActionInput actions { get; } = new();
 
     /// <summary>Number of exceptions caught from hooks, handlers and step functions in this world.</summary>
     public int exceptionCount { get; internal set; }
@@ -289,11 +285,7 @@ public sealed class World
 
         FitCanvases();
         pointer.DispatchQueued();
-        if (_backQueued)
-        {
-            backPressed = true;
-            _backQueued = false;
-        }
+        actions.DispatchQueued();
         RunPendingStarts();
         // counted rather than summed, so the steps never drift from the clock
         while ((fixedStepCount + 1) * (double)Time.fixedDeltaTime <= time + 1e-5)
@@ -319,7 +311,7 @@ public sealed class World
         RunDestroys();
         scheduler.Compact();
         context.preferences.SaveIfDue(time);
-        backPressed = false;
+        actions.EndFrame();
         pointer.EndFrame();
     }
 

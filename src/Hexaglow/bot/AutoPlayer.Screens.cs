@@ -216,7 +216,7 @@ public sealed partial class AutoPlayer
     /// <summary>The back key as the player presses it: the next frame sees it, through the same input.</summary>
     private void PressBack()
     {
-        gameObject.world.QueueBack();
+        gameObject.world.actions.Queue(InputAction.Back);
         scene.stats.backKeys++;
         _nextActionTime = Time.time + thinkTime;
     }

@@ -86,12 +86,15 @@ public sealed class HeadlessGame : IDisposable
 
     public Vector2 ScreenCentreOf(GameObject target) => scene.canvas.ScreenCentreOf((RectTransform)target.transform);
 
-    /// <summary>The back key (Escape), seen by the next frame.</summary>
-    public void Back()
+    /// <summary>A key or button press of <paramref name="action"/>, as the host queues it, and the frame that sees it.</summary>
+    public void Press(InputAction action)
     {
-        world.backPressed = true;
+        world.actions.Queue(action);
         Step();
     }
+
+    /// <summary>The back key (Escape), and the frame that sees it.</summary>
+    public void Back() => Press(InputAction.Back);
 
     public void LoseFocus() => session.NotifyFocus(false);
 

@@ -267,7 +267,7 @@ public sealed class ScreenTour
     }
 
     /// <summary>The back key (Escape), seen by the next frame.</summary>
-    public void Back() => _world.backPressed = true;
+    public void Back() => _world.actions.Queue(InputAction.Back);
 
     /// <summary>A press and release at the object's centre, seen by the next frame as a player's tap is. Fails the
     /// step when no button there would take it.</summary>

@@ -111,7 +111,8 @@ public sealed class UIController : Component
 
     protected override void Update()
     {
-        if (Input.GetButtonDown("Cancel")) BackKey();
+        // behind the first-run notice none of the interface is up: a back press there has nothing to close or open
+        if (Input.GetButtonDown("Cancel") && gameCanvas.gameObject.activeInHierarchy) BackKey();
     }
 
     // ---- states ---------------------------------------------------------------------------------

@@ -91,6 +91,33 @@ public sealed class InterfaceTests
         }
     }
 
+    [Fact]
+    public void The_back_key_on_the_privacy_notice_is_dropped_and_the_first_main_screen_opens_quietly()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexaglow-privacy-back-").FullName;
+        try
+        {
+            using var game = new HeadlessGame(dataDir: folder, options: new GameOptions());
+            var ui = game.scene.ui;
+            game.Step(2);
+            game.Back();
+            game.Step(30);
+            Assert.True(game.scene.privacyAccept.activeInHierarchy);
+
+            PanelSteps.Tap(game, game.scene.privacyAccept);
+            Assert.True(ui.mainScreen.activeInHierarchy);
+            Assert.False(ui.quitRequest.activeSelf || ui.lockImage.activeSelf || ui.open);
+            // from here the back key is the main screen's
+            PanelSteps.Back(game);
+            Assert.True(ui.quitRequest.activeInHierarchy);
+            game.Quit();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("", false, null, null)]
     [InlineData("   ", false, null, null)]

@@ -1,0 +1,8 @@
+namespace Hexaglow.Desktop;
+
+/// <summary>Actions the window acts on itself; the game never sees them.</summary>
+internal static class HostActions
+{
+    public static readonly InputAction FullScreen = new("FullScreen");
+    public static readonly InputAction Quit = new("Quit");
+}
