@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hexaglow;
 
 /// <summary>Drives one property between <c>from</c> and <c>to</c> over <see cref="duration"/> seconds of game
@@ -36,9 +38,13 @@ public abstract class UITweenBase : Component
     private int _steppedFrame;
     private int _runs;
 
+    // Late updates skip a disabled component, yet a run goes on whatever the enabled flag, as a step function
+    // would: while the tween is disabled on an active object, this step function takes its steps instead.
+    private Coroutine _disabledStepping;
+
     public bool isPlaying => _isPlaying;
 
-    /// <summary>Whether a run is under way (its delay included); a stopped, finished or disabled tween's is not.</summary>
+    /// <summary>Whether a run is under way (its delay included); a stopped or finished one, or one whose object was deactivated, is not.</summary>
     public bool isRunning => _run != RunState.Idle;
 
     public virtual void Init() => _inited = true;
@@ -61,8 +67,10 @@ public abstract class UITweenBase : Component
             }
             _runs++;
             _run = RunState.Idle;
-            // as a step function would, a run starts only on an active object, and only on an enabled tween
-            if (gameObject.activeInHierarchy && enabled) Advance(resume: false);
+            // as a step function would, a run starts only on an active object
+            if (!gameObject.activeInHierarchy) return;
+            Advance(resume: false);
+            if (!enabled) StepWhileDisabled();
             return;
         }
         // Inactive: show where the run will begin and let the enable hook start it.
@@ -95,6 +103,13 @@ public abstract class UITweenBase : Component
 
     protected override void OnEnable()
     {
+        if (_disabledStepping != null)
+        {
+            // stopped from outside: the object was deactivated meanwhile, which ends a run
+            if (_disabledStepping.isDone) _run = RunState.Idle;
+            else StopCoroutine(_disabledStepping);
+            _disabledStepping = null;
+        }
         Init();
         switch (beginPlay)
         {
@@ -121,7 +136,25 @@ public abstract class UITweenBase : Component
                 Play(false, true);
                 break;
         }
-        _run = RunState.Idle;
+        // a deactivated object's step functions stop; a tween disabled on an active object runs on
+        if (!gameObject.activeInHierarchy) _run = RunState.Idle;
+        else StepWhileDisabled();
+    }
+
+    private void StepWhileDisabled()
+    {
+        if (_run == RunState.Idle || _disabledStepping is { isDone: false }) return;
+        _disabledStepping = StartCoroutine(SteppingWhileDisabled());
+    }
+
+    private IEnumerator SteppingWhileDisabled()
+    {
+        while (_run != RunState.Idle)
+        {
+            yield return null;
+            if (_steppedFrame != Time.frameCount) Advance(resume: true);
+        }
+        _disabledStepping = null;
     }
 
     protected override void LateUpdate()

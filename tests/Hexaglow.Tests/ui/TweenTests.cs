@@ -519,12 +519,10 @@ public sealed class TweenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(OnDisableAction.RESET_TO_END, false, 100f)]
-    [InlineData(OnDisableAction.RESET_TO_END, true, 100f)]
-    [InlineData(OnDisableAction.RESET_TO_BEGINNING, false, 0f)]
-    [InlineData(OnDisableAction.RESET_TO_BEGINNING, true, 0f)]
-    [InlineData(OnDisableAction.NONE, true, -1f)]
-    public void Disabling_shows_the_end_its_action_names(OnDisableAction action, bool deactivate, float expectedX)
+    [InlineData(OnDisableAction.RESET_TO_END, 100f)]
+    [InlineData(OnDisableAction.RESET_TO_BEGINNING, 0f)]
+    [InlineData(OnDisableAction.NONE, -1f)]
+    public void Deactivating_ends_the_run_on_the_end_its_disable_action_names(OnDisableAction action, float expectedX)
     {
         var tween = MoveTween();
         tween.onDisableAction = action;
@@ -532,14 +530,55 @@ public sealed class TweenTests : IDisposable
         StepFor(0.5f);
         var midway = X(tween);
 
-        if (deactivate) tween.gameObject.SetActive(false);
-        else tween.Disable();
+        tween.gameObject.SetActive(false);
 
-        Assert.False(tween.isActiveAndEnabled);
         Assert.Equal(expectedX < 0f ? midway : expectedX, X(tween));
         Assert.False(tween.isRunning);
-        StepFor(1.1f); // the run stopped with the object or the component
+        StepFor(1.1f);
         Assert.Equal(expectedX < 0f ? midway : expectedX, X(tween));
+    }
+
+    /// <summary>The enabled flag stops no run: disabling only applies its action (the run then steps on in the
+    /// direction that action stored), and a disabled tween on an active object plays.</summary>
+    [Theory]
+    [InlineData(OnDisableAction.NONE, -1f, 100f)]
+    [InlineData(OnDisableAction.RESET_TO_BEGINNING, 0f, 100f)]
+    [InlineData(OnDisableAction.RESET_TO_END, 100f, 0f)]
+    public void Disabling_applies_its_action_and_the_run_goes_on(OnDisableAction action, float atOnce, float landsOn)
+    {
+        var tween = MoveTween();
+        tween.onDisableAction = action;
+        var finished = 0;
+        tween.OnFinished += () => finished++;
+        tween.PlayForward(false);
+        StepFor(0.5f);
+        var midway = X(tween);
+
+        tween.Disable();
+
+        Assert.False(tween.enabled);
+        Assert.Equal(atOnce < 0f ? midway : atOnce, X(tween));
+        Assert.True(tween.isRunning);
+        StepFor(0.7f);
+        Assert.Equal(landsOn, X(tween));
+        Assert.Equal(1, finished);
+        Assert.False(tween.isRunning);
+
+        tween.PlayReverse(false);
+        StepFor(1.1f);
+        Assert.Equal(0f, X(tween));
+        Assert.Equal(1, finished); // the handler was cleared after it ran
+
+        // deactivated while disabled, the run ends with its object and does not come back with it
+        tween.PlayForward(false);
+        StepFor(0.5f);
+        midway = X(tween);
+        tween.gameObject.SetActive(false);
+        tween.gameObject.SetActive(true);
+        tween.enabled = true;
+        StepFor(1.1f);
+        Assert.Equal(midway, X(tween));
+        Assert.False(tween.isRunning);
     }
 
     [Theory]
