@@ -1,6 +1,7 @@
 // The yardstick for the game's start-up and frame cost: the least a Raylib window that shows a
-// board of numbered hexagons can do. Flags: --frames N, --screenshot FILE, --tone SECONDS, --uncapped (no frame
-// limit; prints the mean frame time, to compare a frame's cost with the game's).
+// board of numbered hexagons can do, in a window opened with the game's own flags. Flags: --frames N,
+// --screenshot FILE, --tone SECONDS, --uncapped (no frame limit; prints the mean frame time, to compare a
+// frame's cost with the game's).
 using Raylib_cs;
 
 const int WindowWidth = 540;
@@ -46,7 +47,8 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && strin
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+// exactly the game's window: the flags come from the game's own source file
+Raylib.SetConfigFlags(Hexaglow.Desktop.WindowFlags.Game);
 Raylib.InitWindow(WindowWidth, WindowHeight, "Hexaglow reference");
 if (!Raylib.IsWindowReady())
 {

@@ -51,9 +51,7 @@ internal sealed class DesktopHost
             SpritePrewarm.Run(session.world);
             return session;
         });
-        // No multisampling: every picture and glyph carries its own smoothed edges, so it changes nothing visible,
-        // and a software GL would pay for four samples a pixel, more than a third of the frame.
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(WindowFlags.Game);
         Raylib.InitWindow(size.width, size.height, Title);
         if (!Raylib.IsWindowReady())
         {
