@@ -103,7 +103,9 @@ internal static class HudBuilder
     {
         var card = Ui.Card(parent, "PauseButton", PausePosition, new Vector2(PauseSize, PauseSize), Palette.PanelFill);
         card.raycastTarget = true;
-        card.gameObject.AddComponent<Button>().onClick += onClick;
+        var button = card.gameObject.AddComponent<Button>();
+        Ui.MakePressable(button);
+        button.onClick += onClick;
         foreach (var x in new[] { -14f, 14f })
         {
             var stroke = Ui.Picture(card.transform, "PauseStroke", null, new Vector2(14f, 46f), Palette.TextBright);

@@ -60,7 +60,7 @@ internal static class ModeMenuBuilder
         var y = FirstRowY - (k / 2) * RowStep;
         var card = Ui.Card(grid, "Mode" + field.shape, new Vector2(x, y), CardSize, CardFill);
         card.raycastTarget = true;
-        card.gameObject.AddComponent<Button>();
+        Ui.MakePressable(card.gameObject.AddComponent<Button>());
         card.gameObject.AddComponent<ModeButton>().thisShape = field.shape;
 
         // each card lit in its own value colour, in the order of the values

@@ -42,18 +42,65 @@ public sealed class InterfaceTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
+    /// <summary>Every button of every screen, panel and notice, shown or not; the board's cells and tiles are the
+    /// board's own, with their own sounds and looks.</summary>
+    private static List<Button> ScreenButtons(HeadlessGame game)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in game.world.roots) root.GetComponentsInChildren(true, buttons);
+        buttons.RemoveAll(b => b.GetComponent<HexagonController>() != null || b.GetComponent<ButtonController>() != null);
+        return buttons;
+    }
+
     [Fact]
-    public void Every_button_tap_plays_the_common_click()
+    public void Every_button_of_every_screen_clicks_lights_up_while_pressed_and_greys_out_when_it_cannot_be_used()
+    {
+        using var game = Started();
+        var buttons = ScreenButtons(game);
+        Assert.Contains(game.scene.pauseButton.GetComponent<Button>(), buttons);
+        Assert.Contains(game.scene.privacyAccept.GetComponent<Button>(), buttons);
+        foreach (var field in game.scene.fieldButtons) Assert.Contains(field.GetComponent<Button>(), buttons);
+
+        var help = game.scene.helpButton;
+        var common = (help.normalColor, help.pressedColor, help.disabledColor);
+        Assert.NotEqual(common.normalColor, common.pressedColor);
+        Assert.NotEqual(common.normalColor, common.disabledColor);
+        var unlike = new List<string>();
+        foreach (var button in buttons)
+        {
+            if (button.GetComponent<SingleButtonSfx>() == null) unlike.Add(button.name + " plays no click");
+            // a button that has never been shown picks its graphic when it first wakes
+            if ((button.targetGraphic ?? button.GetComponent<Graphic>()) == null) unlike.Add(button.name + " has nothing to tint");
+            if ((button.normalColor, button.pressedColor, button.disabledColor) != common)
+                unlike.Add(button.name + " has a look of its own at rest, pressed or greyed");
+        }
+        Assert.True(unlike.Count == 0, string.Join("; ", unlike));
+    }
+
+    [Fact]
+    public void A_tap_on_a_field_card_or_the_pause_button_plays_the_common_click_and_shows_the_press()
     {
         using var game = Started();
         var click = game.scene.sounds.buttonClick;
-        Assert.True(game.RunUntil(() => !game.scene.soundManager.sources.Exists(s => s.isPlaying && s.clip == click), 5f));
+        bool Clicking() => game.scene.soundManager.sources.Exists(s => s.isPlaying && s.clip == click);
 
-        game.Click(game.scene.helpButton.gameObject);
+        var pause = game.scene.pauseButton.GetComponent<Button>();
+        Assert.True(game.RunUntil(() => !Clicking(), 5f));
+        var resting = pause.currentTint;
+        game.world.pointer.Queue(PointerEventKind.Press, game.ScreenCentreOf(pause.gameObject));
         game.Step();
+        Assert.NotEqual(resting, pause.currentTint);
+        game.world.pointer.Queue(PointerEventKind.Release, game.ScreenCentreOf(pause.gameObject));
+        game.Step();
+        Assert.True(Clicking());
+        Assert.True(game.scene.ui.pauseMenu.activeSelf);
 
-        Assert.True(game.scene.help.activeInHierarchy);
-        Assert.Contains(game.scene.soundManager.sources, s => s.isPlaying && s.clip == click);
+        Assert.True(game.Click(game.scene.pauseHomeButton));
+        Assert.True(game.RunUntil(() => game.scene.ui.mainScreen.activeInHierarchy && !game.scene.ui.isSliding && !Clicking(), 5f));
+        Assert.True(game.Click(game.scene.fieldButtons[(int)Shape.Square]));
+        game.Step();
+        Assert.True(Clicking());
+        Assert.Equal(0, game.world.exceptionCount);
     }
 
     [Fact]
