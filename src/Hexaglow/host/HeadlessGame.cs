@@ -84,6 +84,9 @@ public sealed class HeadlessGame : IDisposable
         return button != null;
     }
 
+    /// <summary>The pointer moves over the object's screen centre, with no button down.</summary>
+    public void Hover(GameObject target) => world.pointer.Move(ScreenCentreOf(target));
+
     public Vector2 ScreenCentreOf(GameObject target) => scene.canvas.ScreenCentreOf((RectTransform)target.transform);
 
     /// <summary>A key or button press of <paramref name="action"/>, as the host queues it, and the frame that sees it.</summary>
@@ -124,6 +127,9 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        // a write still under way would land after the folder is deleted, or under the next game opened on it
+        scene.gameManager?.saveManager?.WaitForWrite();
+        PlayerPrefs.WaitForWrite();
         Debug.CloseFile();
         if (_ownedDataDir == null) return;
         try
