@@ -15,6 +15,7 @@ public sealed class GameScene
     public RectTransform boardHolder;
     public FieldReveal fieldReveal;
     public GameController gameController;
+    public PathPreview pathPreview;
     public Field fields;
     public GameManager gameManager;
     public UIController ui;

@@ -56,6 +56,7 @@ internal static class BoardBuilder
         // the grid fades in first; the opening cells land on it once it shows
         board.openingDelay = scene.fieldReveal.fade.duration;
         FeedbackBuilder.Build(scene, board);
+        PathPreviewBuilder.Build(scene, board);
         scene.fields = FieldLayouts.Build(AreaSize);
     }
 

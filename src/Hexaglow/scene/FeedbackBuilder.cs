@@ -6,7 +6,7 @@ namespace Hexaglow;
 /// the hammer's cover: a cold flash over the board that takes every tap while it shows.</summary>
 internal static class FeedbackBuilder
 {
-    private static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
+    internal static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
     private const float BarWidth = 5f;
     private static readonly Color HammerFlash = new(0.78f, 0.88f, 1f, 0.55f);
 
