@@ -10,6 +10,8 @@ public sealed class PathPreview : Component
     /// <summary>One dot per position a path can pass, all made at build time and switched on as needed.</summary>
     public Image[] dots;
     public GameObject refused;
+    /// <summary>The dots take the travelling cell's colour at this strength.</summary>
+    public float dotAlpha = 0.6f;
 
     /// <summary>The keyboard cursor's position while it shows; (−1, −1) leaves the choice to the pointer.</summary>
     public int cursorI = -1, cursorJ = -1;
@@ -83,10 +85,12 @@ public sealed class PathPreview : Component
             return;
         }
         var count = Math.Min(way.Count, dots.Length);
+        var colour = board.cells[_fromI, _fromJ].currentCol.WithAlpha(dotAlpha);
         for (var k = 0; k < count; k++)
         {
             var step = way[k];
             dots[k].transform.position = board.backField[step.i, step.j].transform.position;
+            dots[k].color = colour;
             dots[k].enabled = true;
         }
         _shownDots = count;

@@ -4,8 +4,7 @@ namespace Hexaglow;
 /// the cells, like the refused-move feedback: they share the board's scale and pass under the cells.</summary>
 internal static class PathPreviewBuilder
 {
-    private const float DotSize = 12f;
-    private const float DotAlpha = 0.5f;
+    private const float DotSize = 13f;
     private const float RefusedAlpha = 0.6f;
 
     public static void Build(GameScene scene, GameController board)
@@ -19,7 +18,7 @@ internal static class PathPreviewBuilder
         var dots = new Image[GameConfig.maxWidth * GameConfig.maxHeight];
         for (var k = 0; k < dots.Length; k++)
         {
-            dots[k] = Ui.Picture(root.transform, "PathDot", Art.Dot, new Vector2(DotSize, DotSize), Palette.TextBright.WithAlpha(DotAlpha));
+            dots[k] = Ui.Picture(root.transform, "PathDot", Art.Dot, new Vector2(DotSize, DotSize), Palette.TextBright);
             dots[k].raycastTarget = false;
             dots[k].enabled = false;
         }
