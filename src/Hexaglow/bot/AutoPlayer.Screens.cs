@@ -27,12 +27,8 @@ public sealed partial class AutoPlayer
     /// <summary>Chance that it leaves a panel with the back key rather than its button.</summary>
     public float backKeyChance = 0.4f;
 
-    private GameObject _pauseSettingsButton, _pauseResetButton, _menuSettingsButton;
-    private GameObject _soundSwitch, _musicSwitch, _settingsHelpButton, _settingsCloseButton;
-
     // this settings visit flips the switch (and flips it back): only one that is on
     private bool _flipsSound, _flipsMusic;
-    private GameObject _helpNext, _helpClose, _quitStayButton, _undoCancelButton, _hammerCancelButton;
 
     // the settings visit's next step, the pages of how to play still to read, and whether the short bonus dialog
     // already sent it to the shop once
@@ -40,54 +36,18 @@ public sealed partial class AutoPlayer
     private int _helpPagesLeft = -1;
     private bool _shopTried;
 
-    protected override void Start()
+    /// <summary>Whatever layer lies over the game, and the detours it takes on its own; true when it acted or waits.</summary>
+    private bool Roam(UIController ui, PanelLayer top)
     {
-        var ui = scene.ui;
-        _pauseSettingsButton = Child(ui.pauseMenu, "PauseSettingsButton");
-        _pauseResetButton = Child(ui.pauseMenu, "ResetButton");
-        _menuSettingsButton = Child(ui.mainScreen, "MenuSettingsButton");
-        _soundSwitch = Child(ui.settingsMenu, "SoundSwitch");
-        _musicSwitch = Child(ui.settingsMenu, "MusicSwitch");
-        _settingsHelpButton = Child(ui.settingsMenu, "SettingsHelpButton");
-        _settingsCloseButton = Child(ui.settingsMenu, "SettingsCloseButton");
-        var helpCard = Child(scene.help, "HelpCard");
-        _helpNext = Child(helpCard, "HelpNext");
-        _helpClose = Child(helpCard, "HelpClose");
-        _quitStayButton = Child(ui.quitRequest, "QuitStayButton");
-        _undoCancelButton = Child(ui.undoBonus, "UndoBonusCancel");
-        _hammerCancelButton = Child(ui.hammerBonus, "HammerBonusCancel");
-    }
-
-    private static GameObject Child(GameObject parent, string name) => parent.transform.Find(name).gameObject;
-
-    /// <summary>Whatever lies over the game, and the detours it takes on its own; true when it acted or waits.</summary>
-    private bool Roam(UIController ui)
-    {
-        if (scene.help.activeSelf)
+        if (top != null)
         {
-            Help();
-            return true;
-        }
-        if (ui.open_popUp)
-        {
-            if (ui.quitRequest.activeSelf) Leave(_quitStayButton);
-            else if (ui.undoBonus.activeSelf) BonusDialog(scene.undoBuyButton, _undoCancelButton, GameData.UndoPrice, ref scene.stats.undos);
-            else if (ui.hammerBonus.activeSelf) BonusDialog(scene.hammerBuyButton, _hammerCancelButton, GameData.HummerPrice, ref scene.stats.hammers);
-            return true;
-        }
-        if (ui.shop.activeSelf)
-        {
-            Leave(scene.shopCloseButton);
-            return true;
-        }
-        if (ui.settingsMenu.activeSelf)
-        {
-            Settings();
-            return true;
-        }
-        if (ui.pauseMenu.activeSelf)
-        {
-            PauseMenu();
+            if (top == scene.help) Help();
+            else if (top == scene.quitDialog) Leave(scene.quitDialog.stay);
+            else if (top == scene.undoDialog) BonusDialog(scene.undoDialog, GameData.UndoPrice, ref scene.stats.undos);
+            else if (top == scene.hammerDialog) BonusDialog(scene.hammerDialog, GameData.HummerPrice, ref scene.stats.hammers);
+            else if (top == scene.shop) Leave(scene.shop.closeButton);
+            else if (top == scene.settings) Settings();
+            else if (top == scene.pauseMenu) PauseMenu();
             return true;
         }
         if (ui.lockImage.activeSelf) return false;
@@ -95,7 +55,7 @@ public sealed partial class AutoPlayer
         {
             case State.MAIN_MENU:
                 if (RandomSource.value >= menuDetourChance) return false;
-                if (RandomSource.value < 0.5f) OpenSettings(_menuSettingsButton);
+                if (RandomSource.value < 0.5f) OpenSettings(scene.menuSettingsButton);
                 else
                 {
                     scene.stats.quitDialogs++;
@@ -122,13 +82,14 @@ public sealed partial class AutoPlayer
     private void PauseMenu()
     {
         var pick = RandomSource.value;
-        if (pick < pauseSettingsChance) OpenSettings(_pauseSettingsButton);
-        else if (pick < pauseSettingsChance + pauseRestartChance) Tap(_pauseResetButton);
-        else if (pick < pauseSettingsChance + pauseRestartChance + pauseHomeChance) Tap(scene.pauseHomeButton);
-        else Leave(scene.resumeButton);
+        var menu = scene.pauseMenu;
+        if (pick < pauseSettingsChance) OpenSettings(menu.settings);
+        else if (pick < pauseSettingsChance + pauseRestartChance) Tap(menu.restart);
+        else if (pick < pauseSettingsChance + pauseRestartChance + pauseHomeChance) Tap(menu.home);
+        else Leave(menu.resume);
     }
 
-    private void OpenSettings(GameObject button)
+    private void OpenSettings(Button button)
     {
         scene.stats.settingsVisits++;
         _settingsStep = 0;
@@ -143,28 +104,28 @@ public sealed partial class AutoPlayer
             // a switch left off stays off: turned on, even for a moment, it would be heard
             case 0:
                 _flipsSound = SoundManager.Instance.SfxOn;
-                if (_flipsSound) Tap(_soundSwitch);
+                if (_flipsSound) Tap(scene.settings.soundSwitch);
                 return;
             case 1:
-                if (_flipsSound) Tap(_soundSwitch);
+                if (_flipsSound) Tap(scene.settings.soundSwitch);
                 return;
             case 2:
                 _flipsMusic = SoundManager.Instance.MusicOn;
-                if (_flipsMusic) Tap(_musicSwitch);
+                if (_flipsMusic) Tap(scene.settings.musicSwitch);
                 return;
             case 3:
-                if (_flipsMusic) Tap(_musicSwitch);
+                if (_flipsMusic) Tap(scene.settings.musicSwitch);
                 return;
             case 4:
                 if (RandomSource.value < 0.5f)
                 {
                     _helpPagesLeft = RandomSource.Range(0, 4);
                     scene.stats.helpVisits++;
-                    Tap(_settingsHelpButton);
+                    Tap(scene.settings.help);
                 }
                 return;
             default:
-                Leave(_settingsCloseButton);
+                Leave(scene.settings.done);
                 return;
         }
     }
@@ -176,37 +137,39 @@ public sealed partial class AutoPlayer
         if (_helpPagesLeft > 0)
         {
             _helpPagesLeft--;
-            Tap(_helpNext);
+            Tap(scene.help.next);
             return;
         }
         _helpPagesLeft = -1;
-        Leave(_helpClose);
+        Leave(scene.help.closeButton);
     }
 
     /// <summary>Buys when the coins cover the price and leave a continue's worth; short of the price it buys once to
     /// be sent to the shop, and on finding the dialog back (or to keep its savings) it cancels.</summary>
-    private void BonusDialog(GameObject buy, GameObject cancel, int price, ref int bought)
+    private void BonusDialog(BonusDialogLayer dialog, int price, ref int bought)
     {
         if (GameData.coins >= price + GameConfig.continueForCoinsPrice)
         {
             _shopTried = false;
             bought++;
-            Tap(buy);
+            Tap(dialog.buy);
         }
         else if (GameData.coins < price && !_shopTried)
         {
             _shopTried = true;
             scene.stats.shopVisits++;
-            Tap(buy);
+            Tap(dialog.buy);
         }
         else
         {
             _shopTried = false;
-            Leave(cancel);
+            Leave(dialog.cancel);
         }
     }
 
     /// <summary>Out of a panel: its button, or the back key.</summary>
+    private void Leave(Button button) => Leave(button.gameObject);
+
     private void Leave(GameObject button)
     {
         if (RandomSource.value < backKeyChance) PressBack();

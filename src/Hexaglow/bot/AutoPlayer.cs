@@ -31,28 +31,26 @@ public sealed partial class AutoPlayer : Component
     protected override void Update()
     {
         if (Time.time < _nextActionTime) return;
+        var ui = scene.ui;
+        var top = ui.layers.top;
         // the first-run privacy notice lies over everything until it is accepted
-        if (scene.privacyAccept.activeInHierarchy)
+        if (top == scene.privacyNotice)
         {
-            Tap(scene.privacyAccept);
+            Tap(scene.privacyNotice.accept);
             return;
         }
-        var ui = scene.ui;
         // a panel sliding in or out takes no taps yet
         if (ui.isSliding) return;
         if (playsWholeApp)
         {
-            if (Roam(ui)) return;
+            if (Roam(ui, top)) return;
         }
-        else if (ui.open_popUp)
+        else if (top != null)
         {
-            if (ui.undoBonus.activeSelf) Tap(scene.undoBuyButton);
-            else if (ui.hammerBonus.activeSelf) Tap(scene.hammerBuyButton);
-            return;
-        }
-        else if (ui.shop.activeSelf)
-        {
-            Tap(scene.shopCloseButton);
+            // it buys what it opened and leaves the shop at once
+            if (top == scene.undoDialog) Tap(scene.undoDialog.buy);
+            else if (top == scene.hammerDialog) Tap(scene.hammerDialog.buy);
+            else if (top == scene.shop) Tap(scene.shop.closeButton);
             return;
         }
         if (ui.lockImage.activeSelf) return;
@@ -149,6 +147,8 @@ public sealed partial class AutoPlayer : Component
         }
         return false;
     }
+
+    private void Tap(Button target) => Tap(target.gameObject);
 
     private void Tap(GameObject target)
     {

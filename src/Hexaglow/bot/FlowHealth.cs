@@ -17,10 +17,7 @@ public sealed class FlowHealth
 
     private readonly GameScene _scene;
     private readonly World _world;
-
-    // from the top down: the first one active is what the player looks at
-    private readonly GameObject[] _panels;
-    private readonly Button[][] _panelButtons;
+    private readonly LayerStack _layers;
     private readonly Button[] _fieldButtons;
     private readonly Button _pauseButton, _restartButton, _homeButton;
 
@@ -32,10 +29,7 @@ public sealed class FlowHealth
     {
         _scene = scene;
         _world = world;
-        var ui = scene.ui;
-        _panels = [scene.privacyPolicy.gameObject, scene.help, ui.quitRequest, ui.continueForAds, ui.undoBonus, ui.hammerBonus, ui.shop, ui.settingsMenu, ui.pauseMenu];
-        _panelButtons = new Button[_panels.Length][];
-        for (var k = 0; k < _panels.Length; k++) _panelButtons[k] = _panels[k].GetComponentsInChildren<Button>(includeInactive: true).ToArray();
+        _layers = scene.ui.layers;
         var fields = new List<Button>();
         foreach (var button in scene.fieldButtons)
             if (button != null) fields.Add(button.GetComponent<Button>());
@@ -60,12 +54,12 @@ public sealed class FlowHealth
         var shown = ShownPanel();
         return Watch(ref _fullSince, state == State.IN_GAME && board.cells != null && board.CheckIfGameOver(), FullBoardLimit, time,
                    "in play on a full board for " + FullBoardLimit + " s")
-               ?? Watch(ref _blockerSince, ui.lockImage.activeInHierarchy && shown < 0, 0f, time,
+               ?? Watch(ref _blockerSince, ui.lockImage.activeInHierarchy && shown == null, 0f, time,
                    "the blocker is up with nothing shown above it")
-               ?? Watch(ref _blockedSince, !ui.gameCanvas.blocksRaycasts && shown < 0, BlockedLimit, time,
+               ?? Watch(ref _blockedSince, !ui.gameCanvas.blocksRaycasts && shown == null, BlockedLimit, time,
                    "taps on the game are blocked with nothing shown")
                ?? Watch(ref _stuckSince, !ui.isSliding && !HasWayOut(shown, state), NoWayOutLimit, time,
-                   "no button to tap in " + state + (shown >= 0 ? " on " + _panels[shown].name : ""));
+                   "no button to tap in " + state + (shown != null ? " on " + shown.name : ""));
     }
 
     private static string Watch(ref float since, bool holds, float limit, float time, string fault)
@@ -82,16 +76,19 @@ public sealed class FlowHealth
         return fault;
     }
 
-    private int ShownPanel()
+    /// <summary>The top layer; with none up, one still on screen on its way out.</summary>
+    private PanelLayer ShownPanel()
     {
-        for (var k = 0; k < _panels.Length; k++)
-            if (_panels[k].activeInHierarchy) return k;
-        return -1;
+        if (_layers.top is { } top) return top;
+        var all = _layers.registered;
+        for (var k = 0; k < all.Count; k++)
+            if (all[k].root.activeInHierarchy) return all[k];
+        return null;
     }
 
-    private bool HasWayOut(int shown, State state)
+    private bool HasWayOut(PanelLayer shown, State state)
     {
-        if (shown >= 0) return AnyTappable(_panelButtons[shown]);
+        if (shown != null) return AnyTappable(shown.buttons);
         return state switch
         {
             State.MAIN_MENU => AnyTappable(_fieldButtons),

@@ -26,18 +26,26 @@ public sealed class GameScene
     public MuteButton soundToggle;
     public MuteButton musicToggle;
     public Button helpButton;
-    public GameObject help;
+    public Button menuSettingsButton;
+    public Button menuLevelsButton;
     public GameObject gameOver;
-    public PrivacyPolicy privacyPolicy;
-    public GameObject privacyAccept;
-    public GameObject undoBuyButton;
-    public GameObject hammerBuyButton;
-    public GameObject resumeButton;
-    public GameObject pauseHomeButton;
     public GameObject secondChanceButton;
     public GameObject restartButton;
     public GameObject gameOverHomeButton;
-    public GameObject shopCloseButton;
+
+    // the panels, pop-ups and overlays, each registered with the panel controller's layers
+    public PauseMenuLayer pauseMenu;
+    public SettingsLayer settings;
+    public ShopLayer shop;
+    public BonusDialogLayer undoDialog;
+    public BonusDialogLayer hammerDialog;
+    public ContinueDialogLayer continueDialog;
+    public QuitDialogLayer quitDialog;
+    public NewFieldDialogLayer newFieldDialog;
+    public TutorialMenuLayer tutorialMenu;
+    public HelpLayer help;
+    public LevelsLayer levels;
+    public PrivacyNoticeLayer privacyNotice;
 
     /// <summary>The main screen's button of each field, by its shape's value.</summary>
     public readonly GameObject[] fieldButtons = new GameObject[(int)Shape.enumLength];

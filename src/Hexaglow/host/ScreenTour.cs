@@ -27,23 +27,23 @@ public sealed class ScreenTour
         {
             name = "privacy-notice",
             expects = "the privacy notice of a first start (needs a fresh data folder)",
-            reached = tour => tour.scene.privacyAccept.activeInHierarchy,
-            leave = tour => tour.Tap(tour.scene.privacyAccept, "the privacy notice's accept button"),
+            reached = tour => tour.IsTop(tour.scene.privacyNotice),
+            leave = tour => tour.Tap(tour.scene.privacyNotice.accept, "the privacy notice's accept button"),
         },
         new()
         {
             name = "main-screen",
             expects = "the main screen with its field cards",
             reached = tour => GameManager.instance.state == State.MAIN_MENU && tour.scene.ui.mainScreen.activeInHierarchy
-                              && !tour.scene.privacyPolicy.privpolicy.activeSelf,
+                              && tour.scene.ui.layers.top == null,
         },
         new()
         {
             name = "quit-dialog",
             expects = "the quit dialog the back key opens on the main screen",
             begin = tour => tour.Back(),
-            reached = tour => tour.scene.ui.quitRequest.activeInHierarchy,
-            leave = tour => tour.Tap(tour.Find("QuitStayButton"), "the quit dialog's stay button"),
+            reached = tour => tour.IsTop(tour.scene.quitDialog),
+            leave = tour => tour.Tap(tour.scene.quitDialog.stay, "the quit dialog's stay button"),
         },
         new()
         {
@@ -53,8 +53,8 @@ public sealed class ScreenTour
             {
                 if (!tour.scene.ui.isSliding && !tour.scene.ui.lockImage.activeSelf) GameData.onNewFieldBuying();
             },
-            reached = tour => tour.scene.ui.openNewField.activeInHierarchy,
-            leave = tour => tour.Tap(tour.Find("OpenNewFieldCancel"), "the new field's not-now button"),
+            reached = tour => tour.IsTop(tour.scene.newFieldDialog),
+            leave = tour => tour.Tap(tour.scene.newFieldDialog.notNow, "the new field's not-now button"),
         },
         new()
         {
@@ -64,10 +64,10 @@ public sealed class ScreenTour
             {
                 var ui = tour.scene.ui;
                 if (ui.isSliding) return;
-                if (ui.settingsMenu.activeInHierarchy) tour.Tap(tour.Find("SettingsTutorialButton"), "the settings' tutorial button");
-                else if (!ui.lockImage.activeSelf) tour.Tap(tour.Find("MenuSettingsButton"), "the main screen's settings button");
+                if (tour.IsTop(tour.scene.settings)) tour.Tap(tour.scene.settings.tutorial, "the settings' tutorial button");
+                else if (!ui.lockImage.activeSelf) tour.Tap(tour.scene.menuSettingsButton, "the main screen's settings button");
             },
-            reached = tour => tour.scene.ui.tutorial_menu.activeInHierarchy,
+            reached = tour => tour.IsTop(tour.scene.tutorialMenu),
             // back to the settings, which the next step closes
             leave = tour => tour.Back(),
         },
@@ -79,12 +79,12 @@ public sealed class ScreenTour
             {
                 var ui = tour.scene.ui;
                 if (ui.isSliding) return;
-                if (ui.settingsMenu.activeInHierarchy) tour.Tap(tour.Find("SettingsCloseButton"), "the settings' done button");
-                else if (!ui.lockImage.activeSelf) tour.Tap(tour.Find("MenuLevelsButton"), "the main screen's levels button");
+                if (tour.IsTop(tour.scene.settings)) tour.Tap(tour.scene.settings.done, "the settings' done button");
+                else if (!ui.lockImage.activeSelf) tour.Tap(tour.scene.menuLevelsButton, "the main screen's levels button");
             },
-            reached = tour => tour.scene.ui.levelspopup.activeInHierarchy,
+            reached = tour => tour.IsTop(tour.scene.levels),
             // it goes without a slide, so the next step's tap finds the field cards
-            leave = tour => tour.Tap(tour.Find("LevelsClose"), "the levels' close button"),
+            leave = tour => tour.Tap(tour.scene.levels.closeButton, "the levels' close button"),
         },
         new()
         {
@@ -114,45 +114,45 @@ public sealed class ScreenTour
             name = "pause-menu",
             expects = "the pause menu over the game",
             begin = tour => tour.Tap(tour.scene.pauseButton, "the pause button"),
-            reached = tour => GameManager.instance.state == State.PAUSED && tour.scene.ui.pauseMenu.activeInHierarchy,
+            reached = tour => GameManager.instance.state == State.PAUSED && tour.IsTop(tour.scene.pauseMenu),
         },
         new()
         {
             name = "settings",
             expects = "the settings opened from the pause menu",
-            begin = tour => tour.Tap(tour.Find("PauseSettingsButton"), "the pause menu's settings button"),
-            reached = tour => tour.scene.ui.settingsMenu.activeInHierarchy,
-            leave = tour => tour.Tap(tour.Find("SettingsCloseButton"), "the settings' done button"),
+            begin = tour => tour.Tap(tour.scene.pauseMenu.settings, "the pause menu's settings button"),
+            reached = tour => tour.IsTop(tour.scene.settings),
+            leave = tour => tour.Tap(tour.scene.settings.done, "the settings' done button"),
         },
         new()
         {
             name = "undo-dialog",
             expects = "the undo dialog the bar's undo opens after a move",
             drive = tour => tour.MoveThenTap(tour.scene.undoButton, "the undo button"),
-            reached = tour => tour.scene.ui.undoBonus.activeInHierarchy,
-            leave = tour => tour.Tap(tour.Find("UndoBonusCancel"), "the undo dialog's cancel button"),
+            reached = tour => tour.IsTop(tour.scene.undoDialog),
+            leave = tour => tour.Tap(tour.scene.undoDialog.cancel, "the undo dialog's cancel button"),
         },
         new()
         {
             name = "hammer-dialog",
             expects = "the hammer dialog the bar's hammer opens",
             drive = tour => tour.MoveThenTap(tour.scene.hammerButton, "the hammer button"),
-            reached = tour => tour.scene.ui.hammerBonus.activeInHierarchy,
+            reached = tour => tour.IsTop(tour.scene.hammerDialog),
         },
         new()
         {
             name = "shop",
             expects = "the coin shop a purchase without enough coins opens (needs fewer coins than the hammer costs)",
-            begin = tour => tour.Tap(tour.scene.hammerBuyButton, "the hammer dialog's buy button"),
-            reached = tour => tour.scene.ui.shop.activeInHierarchy,
-            leave = tour => tour.Tap(tour.scene.shopCloseButton, "the shop's back button"),
+            begin = tour => tour.Tap(tour.scene.hammerDialog.buy, "the hammer dialog's buy button"),
+            reached = tour => tour.IsTop(tour.scene.shop),
+            leave = tour => tour.Tap(tour.scene.shop.closeButton, "the shop's back button"),
         },
         new()
         {
             name = "continue-window",
             expects = "the continue window, raised as the advertising service would raise it (nothing in the game does)",
             drive = tour => tour.RaiseContinueWindow(),
-            reached = tour => tour.scene.ui.continueForAds.activeInHierarchy,
+            reached = tour => tour.IsTop(tour.scene.continueDialog),
             leave = tour => tour.Back(),
         },
         new()
@@ -180,11 +180,11 @@ public sealed class ScreenTour
                 name = "help-" + page,
                 expects = last ? "the last help page, page " + page : "help page " + page,
                 begin = page == 1
-                    ? tour => tour.Tap(tour.scene.helpButton.gameObject, "the help button")
-                    : tour => tour.Tap(tour.Find("HelpNext"), "the help's next-page arrow"),
-                reached = tour => tour.scene.help.activeInHierarchy && tour.scene.help.GetComponent<HelpPages>() is { } pages
+                    ? tour => tour.Tap(tour.scene.helpButton, "the help button")
+                    : tour => tour.Tap(tour.scene.help.next, "the help's next-page arrow"),
+                reached = tour => tour.IsTop(tour.scene.help) && tour.scene.help.pages is var pages
                                   && pages.current == shown && (!last || pages.pages.Length == HelpPageCount),
-                leave = last ? tour => tour.Tap(tour.Find("HelpClose"), "the help's close button") : null,
+                leave = last ? tour => tour.Tap(tour.scene.help.closeButton, "the help's close button") : null,
             };
         }
     }
@@ -288,29 +288,10 @@ public sealed class ScreenTour
         _world.pointer.Queue(PointerEventKind.Release, at);
     }
 
-    /// <summary>The first active object of this name, searched depth first from the roots.</summary>
-    public GameObject Find(string name)
-    {
-        var roots = _world.roots;
-        for (var k = 0; k < roots.Count; k++)
-        {
-            var found = Find(roots[k].transform, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public void Tap(Button target, string what) => Tap(target?.gameObject, what);
 
-    private static GameObject Find(Transform t, string name)
-    {
-        if (!t.gameObject.activeInHierarchy) return null;
-        if (t.name == name) return t.gameObject;
-        for (var k = 0; k < t.childCount; k++)
-        {
-            var found = Find(t.GetChild(k), name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    /// <summary>The layer is the top one and on screen.</summary>
+    public bool IsTop(PanelLayer layer) => scene.ui.layers.top == layer && layer.root.activeInHierarchy;
 
     /// <summary>The board's first cell in grid order, or null on an empty board.</summary>
     public HexagonController FirstCell()
@@ -320,25 +301,25 @@ public sealed class ScreenTour
         return null;
     }
 
-    /// <summary>One tap at a time towards a full board: the tutorial's marked move while it is on, then moves
-    /// that complete no group, each waiting for the board to come to rest. A bonus dialog left open is cancelled.</summary>
     /// <summary>Puts away the hammer dialog the shop came back to, then raises the continue window over the board.</summary>
     public void RaiseContinueWindow()
     {
         var ui = scene.ui;
         if (ui.isSliding) return;
-        if (ui.hammerBonus.activeSelf) Tap(Find("HammerBonusCancel"), "the hammer dialog's cancel button");
+        if (IsTop(scene.hammerDialog)) Tap(scene.hammerDialog.cancel, "the hammer dialog's cancel button");
         else if (!ui.lockImage.activeSelf) GameManager.InContinueForAds();
     }
 
+    /// <summary>One tap at a time towards a full board: the tutorial's marked move while it is on, then moves
+    /// that complete no group, each waiting for the board to come to rest. A bonus dialog left open is cancelled.</summary>
     public void PlayToFullBoard()
     {
         var ui = scene.ui;
         if (ui.isSliding || !(InPlay() || GameManager.instance.state == State.TUTORIAL)) return;
         if (ui.open_popUp)
         {
-            if (ui.hammerBonus.activeSelf) Tap(Find("HammerBonusCancel"), "the hammer dialog's cancel button");
-            else if (ui.undoBonus.activeSelf) Tap(Find("UndoBonusCancel"), "the undo dialog's cancel button");
+            if (IsTop(scene.hammerDialog)) Tap(scene.hammerDialog.cancel, "the hammer dialog's cancel button");
+            else if (IsTop(scene.undoDialog)) Tap(scene.undoDialog.cancel, "the undo dialog's cancel button");
             return;
         }
         if (_pendingTarget != null)

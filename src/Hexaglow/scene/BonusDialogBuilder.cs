@@ -9,32 +9,44 @@ internal static class BonusDialogBuilder
     private const float PriceX = 10f;
     private const int PriceSize = 64;
 
-    public static void Build(Transform panels, UIController ui, GameScene scene)
+    public static BonusDialogLayer Undo(Transform panels, UIController ui, CommandHandler handler)
     {
-        var handler = scene.commandHandler;
-        ui.undoBonus = Build(panels, ui, "UndoBonus", "UNDO", "Take back your last move.", Art.Undo, () => handler.UndoTurn());
-        ui.undoBonus.transform.Find("UndoBonusPrice").gameObject.AddComponent<UndoPriceText>();
-        ui.hammerBonus = Build(panels, ui, "HammerBonus", "HAMMER", "Knock a few cells off the board.", Art.Hammer, () => handler.Clear());
-        ui.hammerBonus.transform.Find("HammerBonusPrice").gameObject.AddComponent<HummerPriceText>();
-        scene.undoBuyButton = ui.undoBonus.transform.Find("UndoBonusBuy").gameObject;
-        scene.hammerBuyButton = ui.hammerBonus.transform.Find("HammerBonusBuy").gameObject;
+        var dialog = Build(panels, ui, "UndoBonus", "UNDO", "Take back your last move.", Art.Undo, () => handler.UndoTurn());
+        dialog.price.gameObject.AddComponent<UndoPriceText>();
+        return dialog;
     }
 
-    private static GameObject Build(Transform panels, UIController ui, string name, string title, string text, Sprite icon, Action buy)
+    public static BonusDialogLayer Hammer(Transform panels, UIController ui, CommandHandler handler)
+    {
+        var dialog = Build(panels, ui, "HammerBonus", "HAMMER", "Knock a few cells off the board.", Art.Hammer, () => handler.Clear());
+        dialog.price.gameObject.AddComponent<HummerPriceText>();
+        return dialog;
+    }
+
+    private static BonusDialogLayer Build(Transform panels, UIController ui, string name, string title, string text, Sprite icon, Action buy)
     {
         var card = Dialog.Card(panels, name, title, Height);
         var picture = Ui.Picture(card, name + "Icon", icon, new Vector2(110f, 110f), Palette.Accent);
         ((RectTransform)picture.transform).anchoredPosition = new Vector2(-300f, Height / 2f - 90f);
         Dialog.Line(card, name + "Text", text, 140f, Palette.TextDim);
         // the number, then the coin picture the counters use
-        Ui.CoinAmount(card, name + "Price", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent);
+        var price = Ui.CoinAmount(card, name + "Price", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent);
         // the purchase first: with too few coins it opens the shop, and the dialog then waits behind it
-        Dialog.Button(card, name + "Buy", "BUY", -130f, true, () =>
+        var buyButton = Dialog.Button(card, name + "Buy", "BUY", -130f, true, () =>
         {
             buy();
             ui.Hide();
         });
-        Dialog.Button(card, name + "Cancel", "CANCEL", -130f - Dialog.ButtonPitch, false, ui.Hide);
-        return card.gameObject;
+        var cancel = Dialog.Button(card, name + "Cancel", "CANCEL", -130f - Dialog.ButtonPitch, false, ui.Hide);
+        return new BonusDialogLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.PopUp,
+            closeButton = cancel,
+            onBack = ui.Hide,
+            buy = buyButton,
+            cancel = cancel,
+            price = price,
+        };
     }
 }

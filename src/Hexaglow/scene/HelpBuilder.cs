@@ -22,15 +22,16 @@ internal static class HelpBuilder
     private static readonly float StepY = GroundTemplate.Size.X * CellScale;
     private const float IconSize = 170f;
 
-    /// <param name="close">What the close button does.</param>
-    public static GameObject Build(Transform canvas, Action close)
+    /// <param name="close">What the close button and the back key do.</param>
+    public static HelpLayer Build(Transform canvas, Action close)
     {
         var panel = GameObject.CreateUI("Help", canvas);
         // the blocker under every pop-up dims the screen behind it
         ((RectTransform)panel.transform).Stretch();
         var card = Ui.SolidCard(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
         Ui.Label(card, "HelpTitle", "HOW TO PLAY", TitlePosition, 60, Palette.TextBright, 600f);
-        Ui.IconButton(card, "HelpClose", Art.Close, ClosePosition, CloseDiameter, Palette.ValueColors[4]).onClick += close;
+        var closeButton = Ui.IconButton(card, "HelpClose", Art.Close, ClosePosition, CloseDiameter, Palette.ValueColors[4]);
+        closeButton.onClick += close;
 
         var pages = panel.AddComponent<HelpPages>();
         pages.pages =
@@ -48,9 +49,19 @@ internal static class HelpBuilder
         previous.onClick += pages.Previous;
         // the same arrow, mirrored, points back
         previous.transform.GetChild(0).localScale = new Vector3(-1f, 1f, 1f);
-        Ui.IconButton(card, "HelpNext", Art.Play, new Vector2(ArrowsSpacing / 2f, ArrowsY), ArrowDiameter, Palette.ValueColors[0]).onClick += pages.Next;
+        var next = Ui.IconButton(card, "HelpNext", Art.Play, new Vector2(ArrowsSpacing / 2f, ArrowsY), ArrowDiameter, Palette.ValueColors[0]);
+        next.onClick += pages.Next;
         panel.SetActive(false);
-        return panel;
+        return new HelpLayer
+        {
+            root = panel,
+            kind = LayerKind.PopUp,
+            closeButton = closeButton,
+            onBack = close,
+            pages = pages,
+            previous = previous,
+            next = next,
+        };
     }
 
     private static GameObject Page(Transform card, string name, Action<Transform> picture, string caption)

@@ -24,7 +24,7 @@ internal static class LevelsPopupBuilder
         "Seven is the top: a group of\nsevens explodes and leaves the board.",
     ];
 
-    public static void Build(Transform mainScreen, UIController ui)
+    public static LevelsLayer Build(Transform mainScreen, UIController ui)
     {
         var popup = GameObject.CreateUI("LevelsPopup", mainScreen);
         ((RectTransform)popup.transform).Stretch();
@@ -43,8 +43,16 @@ internal static class LevelsPopupBuilder
             line.rectTransform.sizeDelta = LineSize;
             line.fontStyle = FontStyle.Normal;
         }
-        Dialog.Button(card, "LevelsClose", "GOT IT", CloseY, true, ui.levelspopupclose);
+        var close = Dialog.Button(card, "LevelsClose", "GOT IT", CloseY, true, ui.levelspopupclose);
         popup.SetActive(false);
-        ui.levelspopup = popup;
+        // it dims the main screen with a dim of its own and comes without a slide
+        return new LevelsLayer
+        {
+            root = popup,
+            kind = LayerKind.Overlay,
+            closeButton = close,
+            onBack = ui.levelspopupclose,
+            slides = false,
+        };
     }
 }

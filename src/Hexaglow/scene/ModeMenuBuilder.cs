@@ -43,9 +43,9 @@ internal static class ModeMenuBuilder
         var fields = scene.fields.fields;
         for (var k = 0; k < fields.Length; k++) scene.fieldButtons[(int)fields[k].shape] = Card(grid, fields[k], k, fields.Length);
 
-        Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
-        Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
-        LevelsPopupBuilder.Build(root.transform, ui);
+        scene.menuSettingsButton = Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
+        scene.menuLevelsButton = Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
+        ui.levelspopup = ui.layers.Register(scene.levels = LevelsPopupBuilder.Build(root.transform, ui));
         ui.mainScreen = root;
         ui.buttonsGrid = grid.gameObject;
         // the panel controller shows it on its first frame, when the cards can read the saved games

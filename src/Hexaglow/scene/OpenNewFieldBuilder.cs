@@ -11,17 +11,27 @@ internal static class OpenNewFieldBuilder
     private const float PriceX = 30f;
     private const float FirstButtonY = -110f;
 
-    public static void Build(Transform panels, UIController ui)
+    public static NewFieldDialogLayer Build(Transform panels, UIController ui)
     {
         var card = Dialog.Card(panels, "OpenNewField", "NEW FIELD", Height);
         Dialog.Line(card, "OpenNewFieldText", "Open a new field for", TextY, Palette.TextDim);
-        Ui.CoinAmount(card, "OpenNewFieldPrice", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent).gameObject.AddComponent<NewFieldPriceText>();
-        Choice(card, "OpenNewFieldOpen", "OPEN", FirstButtonY, true, ui);
-        Choice(card, "OpenNewFieldCancel", "NOT NOW", FirstButtonY - Dialog.ButtonPitch, false, ui);
-        ui.openNewField = card.gameObject;
+        var price = Ui.CoinAmount(card, "OpenNewFieldPrice", new Vector2(PriceX, PriceY), PriceSize, Palette.Accent);
+        price.gameObject.AddComponent<NewFieldPriceText>();
+        var open = Choice(card, "OpenNewFieldOpen", "OPEN", FirstButtonY, true, ui);
+        var notNow = Choice(card, "OpenNewFieldCancel", "NOT NOW", FirstButtonY - Dialog.ButtonPitch, false, ui);
+        return new NewFieldDialogLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.PopUp,
+            closeButton = notNow,
+            onBack = ui.Hide,
+            open = open,
+            notNow = notNow,
+            price = price,
+        };
     }
 
-    private static void Choice(Transform card, string name, string caption, float y, bool open, UIController ui)
+    private static Button Choice(Transform card, string name, string caption, float y, bool open, UIController ui)
     {
         var button = Dialog.Button(card, name, caption, y, open, null);
         var choice = button.gameObject.AddComponent<NewField>();
@@ -32,5 +42,6 @@ internal static class OpenNewFieldBuilder
             choice.OpenPop_up();
             ui.Hide();
         };
+        return button;
     }
 }

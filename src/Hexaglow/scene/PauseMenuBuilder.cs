@@ -6,13 +6,20 @@ internal static class PauseMenuBuilder
     private const float Height = 900f;
     private const float FirstButtonY = 170f;
 
-    public static void Build(Transform panels, UIController ui, GameScene scene)
+    public static PauseMenuLayer Build(Transform panels, UIController ui)
     {
         var card = Dialog.Card(panels, "PauseMenu", "PAUSED", Height);
-        scene.resumeButton = Dialog.Button(card, "ResumeButton", "RESUME", FirstButtonY, true, ui.ExitPauseMenu).gameObject;
-        Dialog.Button(card, "ResetButton", "RESTART", FirstButtonY - Dialog.ButtonPitch, false, ui.Reset);
-        Dialog.Button(card, "PauseSettingsButton", "SETTINGS", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowSettings);
-        scene.pauseHomeButton = Dialog.Button(card, "PauseHomeButton", "HOME", FirstButtonY - 3 * Dialog.ButtonPitch, false, ui.Home).gameObject;
-        ui.pauseMenu = card.gameObject;
+        var resume = Dialog.Button(card, "ResumeButton", "RESUME", FirstButtonY, true, ui.ExitPauseMenu);
+        return new PauseMenuLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.Panel,
+            closeButton = resume,
+            onBack = ui.ExitPauseMenu,
+            resume = resume,
+            restart = Dialog.Button(card, "ResetButton", "RESTART", FirstButtonY - Dialog.ButtonPitch, false, ui.Reset),
+            settings = Dialog.Button(card, "PauseSettingsButton", "SETTINGS", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowSettings),
+            home = Dialog.Button(card, "PauseHomeButton", "HOME", FirstButtonY - 3 * Dialog.ButtonPitch, false, ui.Home),
+        };
     }
 }

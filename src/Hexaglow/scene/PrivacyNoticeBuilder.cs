@@ -28,7 +28,7 @@ internal static class PrivacyNoticeBuilder
 
     /// <summary>The notice hides the game's whole interface until it is accepted. The policy and rating links sit between
     /// the text and the button when they are set; the card grows by their row.</summary>
-    public static void Build(Transform canvas, GameScene scene, GameLinks links)
+    public static PrivacyNoticeLayer Build(Transform canvas, GameScene scene, GameLinks links)
     {
         var notice = GameObject.CreateUI("PrivacyNotice", canvas);
         ((RectTransform)notice.transform).Stretch();
@@ -38,12 +38,13 @@ internal static class PrivacyNoticeBuilder
         policy.Ui = scene.interfaceRoot;
         policy.privacyPolicyLink = links.privacyPolicyLink;
         policy.appStoreLink = links.appStoreLink;
-        scene.privacyPolicy = policy;
+        policy.layers = scene.ui.layers;
 
+        Button policyLink = null, rateLink = null;
         ReadOnlySpan<LinkRow.Entry> linkEntries =
         [
-            new("PrivacyPolicyButton", Art.Help, "POLICY", Palette.ValueColors[0], links.privacyPolicyLink, b => b.onClick += policy.privacypolicy),
-            new("RateUsButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink, b => b.onClick += policy.RateUs),
+            new("PrivacyPolicyButton", Art.Help, "POLICY", Palette.ValueColors[0], links.privacyPolicyLink, b => (policyLink = b).onClick += policy.privacypolicy),
+            new("RateUsButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink, b => (rateLink = b).onClick += policy.RateUs),
         ];
         var grow = LinkRow.Any(linkEntries) ? LinkRow.Height : 0f;
         Welcome(notice.transform, CardSize.Y / 2f + grow / 2f);
@@ -54,8 +55,20 @@ internal static class PrivacyNoticeBuilder
         body.fontStyle = FontStyle.Normal;
         body.rectTransform.sizeDelta = new Vector2(760f, 240f);
         LinkRow.Build(card, AcceptPosition - lift + new Vector2(0f, LinkRowRise), linkEntries);
-        scene.privacyAccept = Ui.TextButton(card, "AcceptButton", "OK, LET'S PLAY", AcceptPosition - lift, AcceptSize,
-            Palette.ValueColors[1], Palette.ValueTextColors[1], policy.firsttime).gameObject;
+        var accept = Ui.TextButton(card, "AcceptButton", "OK, LET'S PLAY", AcceptPosition - lift, AcceptSize,
+            Palette.ValueColors[1], Palette.ValueTextColors[1], policy.firsttime);
+        // it must be accepted: the back key does nothing while it is up
+        return new PrivacyNoticeLayer
+        {
+            root = notice,
+            kind = LayerKind.Overlay,
+            closeButton = accept,
+            slides = false,
+            policy = policy,
+            accept = accept,
+            policyLink = policyLink,
+            rateLink = rateLink,
+        };
     }
 
     private static void Welcome(Transform notice, float cardTop)

@@ -50,25 +50,29 @@ public static class SceneBuilder
             managers.AddComponent<ModeController>().fields = scene.fields;
             ModeMenuBuilder.Build(interfaceRoot.transform, ui, scene);
 
+            // each layer is built, kept and registered once: the panel controller, the back key, the bot, the flow
+            // check and the tour all find it among the layers
             var panels = PanelAreaBuilder.Build(interfaceRoot.transform, ui);
-            PauseMenuBuilder.Build(panels, ui, scene);
-            SettingsBuilder.Build(panels, ui, scene.soundManager, options.links);
-            ShopBuilder.Build(panels, ui, scene);
-            BonusDialogBuilder.Build(panels, ui, scene);
-            ContinueDialogBuilder.Build(panels, ui);
-            QuitDialogBuilder.Build(panels, ui);
-            OpenNewFieldBuilder.Build(panels, ui);
-            TutorialMenuBuilder.Build(panels, ui);
+            var layers = ui.layers;
+            ui.pauseMenu = layers.Register(scene.pauseMenu = PauseMenuBuilder.Build(panels, ui));
+            ui.settingsMenu = layers.Register(scene.settings = SettingsBuilder.Build(panels, ui, scene.soundManager, options.links));
+            ui.shop = layers.Register(scene.shop = ShopBuilder.Build(panels, ui));
+            ui.undoBonus = layers.Register(scene.undoDialog = BonusDialogBuilder.Undo(panels, ui, scene.commandHandler));
+            ui.hammerBonus = layers.Register(scene.hammerDialog = BonusDialogBuilder.Hammer(panels, ui, scene.commandHandler));
+            ui.continueForAds = layers.Register(scene.continueDialog = ContinueDialogBuilder.Build(panels, ui));
+            ui.quitRequest = layers.Register(scene.quitDialog = QuitDialogBuilder.Build(panels, ui));
+            ui.openNewField = layers.Register(scene.newFieldDialog = OpenNewFieldBuilder.Build(panels, ui));
+            ui.tutorial_menu = layers.Register(scene.tutorialMenu = TutorialMenuBuilder.Build(panels, ui));
             // a pop-up from the bar as from the settings, so the back key takes it down before anything below
-            scene.help = ui.help = HelpBuilder.Build(panels, ui.Hide);
+            ui.help = layers.Register(scene.help = HelpBuilder.Build(panels, ui.Hide));
             scene.helpButton.onClick += ui.ShowHelp;
             // the first-run notice lies over everything, the panels too
-            PrivacyNoticeBuilder.Build(root.transform, scene, options.links);
+            layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));
             if (options.field is { } field)
             {
                 var pick = managers.AddComponent<QuickStart>();
                 pick.button = scene.fieldButtons[(int)field];
-                pick.privacyAccept = scene.privacyAccept;
+                pick.privacyAccept = scene.privacyNotice.accept.gameObject;
                 pick.canvas = scene.canvas;
             }
             if (options.autoplay)

@@ -13,15 +13,16 @@ internal static class SettingsBuilder
 
     /// <summary>The switches and pages, then a row of the links that are set, then done; the card grows by the row
     /// when there is one.</summary>
-    public static void Build(Transform panels, UIController ui, SoundManager sound, GameLinks links)
+    public static SettingsLayer Build(Transform panels, UIController ui, SoundManager sound, GameLinks links)
     {
+        GameObject websiteBadge = null;
         ReadOnlySpan<LinkRow.Entry> linkEntries =
         [
             new("FeedbackButton", Art.Mail, "FEEDBACK", Palette.ValueColors[0], links.emailAdress,
                 b => b.gameObject.AddComponent<MailButton>().emailAdress = links.emailAdress),
             new("RateButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink,
                 b => b.gameObject.AddComponent<AppLinkButton>().appStoreLink = links.appStoreLink),
-            new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink, b => Website(b, links.websiteLink)),
+            new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink, b => websiteBadge = Website(b, links.websiteLink)),
         ];
         var withLinks = LinkRow.Any(linkEntries);
         var height = Height + (withLinks ? LinkRow.Height : 0f);
@@ -29,36 +30,52 @@ internal static class SettingsBuilder
         var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", height);
         var y = FirstButtonY + top;
         // the bar's switches flip the same settings: the labels follow every change
-        SoundManager.OnSoundsChange += Switch(card, "SoundSwitch", "SOUND", y, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS));
-        SoundManager.OnMusicChange += Switch(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC));
-        Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
-        Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
+        var soundSwitch = Switch(card, "SoundSwitch", "SOUND", y, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS), out var showSound);
+        SoundManager.OnSoundsChange += showSound;
+        var musicSwitch = Switch(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC), out var showMusic);
+        SoundManager.OnMusicChange += showMusic;
+        var tutorial = Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
+        var help = Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
         if (withLinks)
         {
             LinkRow.Build(card, new Vector2(0f, y - LinkRowGap), linkEntries);
             y -= LinkRow.Height;
         }
-        Dialog.Button(card, "SettingsCloseButton", "DONE", y - Dialog.ButtonPitch - DoneGap, true, ui.HideSettings);
-        ui.settingsMenu = card.gameObject;
+        var done = Dialog.Button(card, "SettingsCloseButton", "DONE", y - Dialog.ButtonPitch - DoneGap, true, ui.HideSettings);
+        return new SettingsLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.Panel,
+            closeButton = done,
+            onBack = ui.HideSettings,
+            soundSwitch = soundSwitch,
+            musicSwitch = musicSwitch,
+            tutorial = tutorial,
+            help = help,
+            done = done,
+            websiteBadge = websiteBadge,
+        };
     }
 
     /// <summary>The website button, with the dot that tells of new content on it.</summary>
-    private static void Website(Button button, string link)
+    private static GameObject Website(Button button, string link)
     {
         var games = button.gameObject.AddComponent<GamesButton>();
         games.websiteLink = link;
         var badge = Ui.Picture(button.transform, "WebsiteBadge", Art.ButtonDisc, BadgeSize, Palette.ValueColors[4]);
         ((RectTransform)badge.transform).anchoredPosition = BadgeOffset;
         games.notification = badge.gameObject;
+        return badge.gameObject;
     }
 
-    /// <summary>A button that flips a switch and names its state; returns what writes the name anew.</summary>
-    private static SoundManager.OnValueChange Switch(Transform card, string name, string caption, float y, Func<bool> isOn, Action flip)
+    /// <summary>A button that flips a switch and names its state; <paramref name="relabel"/> writes the name anew.</summary>
+    private static Button Switch(Transform card, string name, string caption, float y, Func<bool> isOn, Action flip, out SoundManager.OnValueChange relabel)
     {
         var button = Dialog.Button(card, name, "", y, false, flip);
         var label = button.GetComponentInChildren<Text>(includeInactive: true);
         void Show() => label.text = caption + (isOn() ? "  ON" : "  OFF");
         Show();
-        return Show;
+        relabel = Show;
+        return button;
     }
 }

@@ -5,14 +5,20 @@ internal static class ShopBuilder
 {
     private const float Height = 700f;
 
-    public static void Build(Transform panels, UIController ui, GameScene scene)
+    public static ShopLayer Build(Transform panels, UIController ui)
     {
         var card = Dialog.Card(panels, "Shop", "COINS", Height);
         Dialog.Line(card, "ShopNotEnough", "Not enough coins for that.", 120f, Palette.TextBright);
         Dialog.Line(card, "ShopHowToEarn", "Every merge earns coins.", 50f, Palette.TextDim);
         var balance = Ui.Label(card, "ShopBalance", "0", new Vector2(0f, -60f), 64, Palette.Accent, 400f);
         balance.gameObject.AddComponent<Coins>();
-        scene.shopCloseButton = Dialog.Button(card, "ShopCloseButton", "BACK", -220f, true, ui.HideShop).gameObject;
-        ui.shop = card.gameObject;
+        return new ShopLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.Panel,
+            closeButton = Dialog.Button(card, "ShopCloseButton", "BACK", -220f, true, ui.HideShop),
+            onBack = ui.HideShop,
+            balance = balance,
+        };
     }
 }

@@ -26,7 +26,7 @@ internal static class TutorialMenuBuilder
         "A move without a merge\nbrings the next row in.",
     ];
 
-    public static void Build(Transform panels, UIController ui)
+    public static TutorialMenuLayer Build(Transform panels, UIController ui)
     {
         var card = Dialog.Card(panels, "TutorialMenu", "TUTORIAL", Height);
         for (var k = 0; k < Steps.Length; k++)
@@ -39,8 +39,16 @@ internal static class TutorialMenuBuilder
             text.fontStyle = FontStyle.Normal;
         }
         // the rules open over the settings' place, so closing them brings the settings back too
-        Dialog.Button(card, "TutorialMenuRules", "ALL THE RULES", FirstButtonY, false, ui.ShowHelp);
-        Dialog.Button(card, "TutorialMenuBack", "BACK", FirstButtonY - Dialog.ButtonPitch, true, ui.Hide);
-        ui.tutorial_menu = card.gameObject;
+        var rules = Dialog.Button(card, "TutorialMenuRules", "ALL THE RULES", FirstButtonY, false, ui.ShowHelp);
+        var back = Dialog.Button(card, "TutorialMenuBack", "BACK", FirstButtonY - Dialog.ButtonPitch, true, ui.Hide);
+        return new TutorialMenuLayer
+        {
+            root = card.gameObject,
+            kind = LayerKind.PopUp,
+            closeButton = back,
+            onBack = ui.Hide,
+            rules = rules,
+            back = back,
+        };
     }
 }

@@ -10,6 +10,9 @@ public sealed class PrivacyPolicy : Component
     public GameObject privpolicy;
     public GameObject Ui;
 
+    /// <summary>The panel layers it stands on top of while it is up.</summary>
+    public LayerStack layers;
+
     /// <summary>The policy page and the store page, the game's settings unless a scene sets its own.</summary>
     public string privacyPolicyLink = Config.privacyPolicyLink;
     public string appStoreLink = Config.appStoreLink;
@@ -19,6 +22,7 @@ public sealed class PrivacyPolicy : Component
         pp = PlayerPrefs.GetInt(AcceptedKey, 0);
         privpolicy.SetActive(pp == 0);
         Ui.SetActive(pp != 0);
+        if (pp == 0) layers?.Push(privpolicy);
     }
 
     /// <summary>The accept button.</summary>
@@ -27,6 +31,7 @@ public sealed class PrivacyPolicy : Component
         PlayerPrefs.SetInt(AcceptedKey, 1);
         privpolicy.SetActive(false);
         Ui.SetActive(true);
+        layers?.Pop(privpolicy);
     }
 
     public void privacypolicy() => Application.OpenURL(privacyPolicyLink);

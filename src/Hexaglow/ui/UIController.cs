@@ -3,7 +3,8 @@ namespace Hexaglow;
 /// <summary>Shows and hides the screens and pop-ups. It follows the game manager's state machine through state
 /// actions of its own, asks the manager for a change of state when the player presses a button, and reacts to the
 /// player data's events. Panels and pop-ups slide in and out with one shared tween; while one is up the game takes
-/// no taps and a blocker covers the screen.</summary>
+/// no taps and a blocker covers the screen. What is up is kept in <see cref="layers"/>: a show pushes its layer, a
+/// hide pops it as it starts to leave, and the back key closes the top one.</summary>
 public sealed class UIController : Component
 {
     public CanvasGroup gameCanvas;
@@ -42,6 +43,9 @@ public sealed class UIController : Component
     public bool open_popUp;
     public GameObject[] coinsUp = new GameObject[4];
     public StateMachine<State, Trigger> stateMachine;
+
+    /// <summary>Every panel, pop-up and overlay of the scene, and the ones that are up.</summary>
+    public readonly LayerStack layers = new();
 
     /// <summary>Plays the board's fade-in and counts the game when play starts.</summary>
     public FieldReveal fieldReveal;
@@ -199,12 +203,13 @@ public sealed class UIController : Component
         lockImage.SetActive(true);
         if (state != State.PAUSED) manager.Pause();
         SlideIn(_stopPausePosAnim);
-        pauseMenu.SetActive(true);
+        Up(pauseMenu);
     }
 
     public void HidePauseMenu()
     {
         UnblockTaps();
+        layers.Pop(pauseMenu);
         SlideOut(_stopPausePosAnim);
     }
 
@@ -212,7 +217,7 @@ public sealed class UIController : Component
     {
         tweenPos.OnFinished -= _stopPausePosAnim;
         _sliding = false;
-        if (gameCanvas.blocksRaycasts) pauseMenu.SetActive(false);
+        if (gameCanvas.blocksRaycasts) Off(pauseMenu);
     }
 
     public void ExitPauseMenu()
@@ -261,11 +266,11 @@ public sealed class UIController : Component
         open = true;
         BlockTaps();
         lockImage.SetActive(true);
-        pauseMenu.SetActive(false);
+        Off(pauseMenu);
         SlideIn(_stopSettingsPosAnim);
-        tutorial_menu.SetActive(false);
-        help.SetActive(false);
-        settingsMenu.SetActive(true);
+        Off(tutorial_menu);
+        Off(help);
+        Up(settingsMenu);
         Debug.Log("ShowSettings");
     }
 
@@ -275,6 +280,7 @@ public sealed class UIController : Component
         PutLeavingPopUpAway();
         settingsActive = false;
         open = false;
+        layers.Pop(settingsMenu);
         SlideOut(_stopSettingsPosAnim);
     }
 
@@ -283,7 +289,7 @@ public sealed class UIController : Component
         tweenPos.OnFinished -= _stopSettingsPosAnim;
         _sliding = false;
         if (open) return;
-        settingsMenu.SetActive(false);
+        Off(settingsMenu);
         if (state == State.PAUSED)
         {
             UnblockTaps();
@@ -293,6 +299,7 @@ public sealed class UIController : Component
         UnblockTaps();
     }
 
+    // the settings stay among the layers, under the pop-up, and come back when it has gone
     public void ShowTutorialMenu()
     {
         Show(tutorial_menu);
@@ -313,11 +320,12 @@ public sealed class UIController : Component
         open = true;
         lockImage.SetActive(true);
         BlockTaps();
-        shop.SetActive(true);
+        Up(shop);
         manager.Shop();
-        hammerBonus.SetActive(false);
-        undoBonus.SetActive(false);
-        openNewField?.SetActive(false);
+        // the dialog that sent the player here is remembered by its flag and shown again when the shop goes
+        Off(hammerBonus);
+        Off(undoBonus);
+        if (openNewField != null) Off(openNewField);
         SlideIn(_stopShopAnim);
     }
 
@@ -325,6 +333,7 @@ public sealed class UIController : Component
     {
         open = false;
         UnblockTaps();
+        layers.Pop(shop);
         SlideOut(_stopShopAnim);
     }
 
@@ -333,7 +342,7 @@ public sealed class UIController : Component
         tweenPos.OnFinished -= _stopShopAnim;
         _sliding = false;
         if (open) return;
-        shop.SetActive(false);
+        Off(shop);
         if (mainScreen.activeInHierarchy) manager.HideShop();
         else if (inGameUI.activeInHierarchy) manager.HideShopInGame();
         else if (gameOverScreen.activeInHierarchy) manager.HideShopOnGameOver();
@@ -342,9 +351,9 @@ public sealed class UIController : Component
         else lockImage.SetActive(false);
     }
 
-    public void levelspopups() => levelspopup.SetActive(true);
+    public void levelspopups() => Up(levelspopup);
 
-    public void levelspopupclose() => levelspopup.SetActive(false);
+    public void levelspopupclose() => Off(levelspopup);
 
     // ---- pop-ups --------------------------------------------------------------------------------
 
@@ -356,12 +365,14 @@ public sealed class UIController : Component
         BlockTaps();
         lockImage.SetActive(true);
         SlideIn(_stopAnim);
-        bonus.SetActive(true);
+        Up(bonus);
     }
 
     public void Hide()
     {
         open_popUp = false;
+        // the pop-up leaves the layers now; in the shop it was put away already and only lets go of its flag
+        PopPopUps();
         lockImage.SetActive(open);
         if (state == State.SHOP) return;
         UnblockTaps();
@@ -376,6 +387,7 @@ public sealed class UIController : Component
         if (open_popUp) return;
         _popUpLeaving = false;
         PutPopUpsAway();
+        // the settings lie below: they come back
         if (open) ShowSettings();
         else lockImage.SetActive(false);
     }
@@ -392,17 +404,20 @@ public sealed class UIController : Component
         undo_open = false;
         hammer_open = false;
         HidePopUps();
-        openNewField?.SetActive(false);
     }
 
     private void HidePopUps()
     {
-        hammerBonus.SetActive(false);
-        undoBonus.SetActive(false);
-        continueForAds.SetActive(false);
-        quitRequest.SetActive(false);
-        tutorial_menu.SetActive(false);
-        help.SetActive(false);
+        var all = layers.registered;
+        for (var k = 0; k < all.Count; k++)
+            if (all[k].kind == LayerKind.PopUp) Off(all[k].root);
+    }
+
+    private void PopPopUps()
+    {
+        var all = layers.registered;
+        for (var k = 0; k < all.Count; k++)
+            if (all[k].kind == LayerKind.PopUp) layers.Pop(all[k].root);
     }
 
     public void ShowHammerBonus()
@@ -496,25 +511,15 @@ public sealed class UIController : Component
 
     private void BackKey()
     {
-        if (open_popUp)
+        // the top layer closes; one that must be answered (the first-run notice) takes the key and stays
+        if (layers.top is { } top)
         {
-            Hide();
-            return;
-        }
-        if (settingsActive)
-        {
-            HideSettings();
+            top.onBack?.Invoke();
             return;
         }
         if (bonusTip.activeInHierarchy)
         {
             HideBonusTip();
-            return;
-        }
-        // the levels lie over the main screen without a slide: the back key closes them before asking to quit
-        if (levelspopup.activeInHierarchy)
-        {
-            levelspopupclose();
             return;
         }
         switch (state)
@@ -528,6 +533,7 @@ public sealed class UIController : Component
                 if (hammer_open || undo_open) Hide();
                 else Pause();
                 break;
+            // the pause menu is no longer up when the settings opened from it are on their way out
             case State.PAUSED:
                 ExitPauseMenu();
                 break;
@@ -542,6 +548,18 @@ public sealed class UIController : Component
     }
 
     // ---- helpers --------------------------------------------------------------------------------
+
+    private void Up(GameObject layer)
+    {
+        layer.SetActive(true);
+        layers.Push(layer);
+    }
+
+    private void Off(GameObject layer)
+    {
+        layer.SetActive(false);
+        layers.Pop(layer);
+    }
 
     private void BlockTaps() => gameCanvas.blocksRaycasts = false;
 

@@ -27,9 +27,9 @@ public sealed class BonusTests
         Slide(scene);
     }
 
-    private static void Undo(BoardScene scene) => Buy(scene, scene.game.scene.undoButton, scene.game.scene.undoBuyButton);
+    private static void Undo(BoardScene scene) => Buy(scene, scene.game.scene.undoButton, scene.game.scene.undoDialog.buy.gameObject);
 
-    private static void Hammer(BoardScene scene) => Buy(scene, scene.game.scene.hammerButton, scene.game.scene.hammerBuyButton);
+    private static void Hammer(BoardScene scene) => Buy(scene, scene.game.scene.hammerButton, scene.game.scene.hammerDialog.buy.gameObject);
 
     [Fact]
     public void Undo_after_a_plain_move_takes_back_the_move_and_its_spawned_cells_and_shows_the_same_row()
@@ -142,8 +142,8 @@ public sealed class BonusTests
 
         foreach (var (bar, buy, dialog) in new[]
                  {
-                     (scene.game.scene.undoButton, scene.game.scene.undoBuyButton, ui.undoBonus),
-                     (scene.game.scene.hammerButton, scene.game.scene.hammerBuyButton, ui.hammerBonus),
+                     (scene.game.scene.undoButton, scene.game.scene.undoDialog.buy.gameObject, ui.undoBonus),
+                     (scene.game.scene.hammerButton, scene.game.scene.hammerDialog.buy.gameObject, ui.hammerBonus),
                  })
         {
             Buy(scene, bar, buy);
@@ -151,7 +151,7 @@ public sealed class BonusTests
             Assert.False(dialog.activeSelf);
             Assert.Equal(State.SHOP, GameManager.instance.state);
 
-            Tap(scene, scene.game.scene.shopCloseButton);
+            Tap(scene, scene.game.scene.shop.closeButton.gameObject);
             Slide(scene);
             Assert.Equal(State.IN_GAME, GameManager.instance.state);
             Assert.True(dialog.activeSelf, dialog.name + " did not come back");
@@ -196,7 +196,7 @@ public sealed class BonusTests
 
         Tap(scene, scene.game.scene.hammerButton);
         Slide(scene);
-        Tap(scene, scene.game.scene.hammerBuyButton);
+        Tap(scene, scene.game.scene.hammerDialog.buy.gameObject);
         var paid = scene.game.time;
         Assert.Equal(150, GameData.coins);
         // a merge's coins counting up while the hammer waits

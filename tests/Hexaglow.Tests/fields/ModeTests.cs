@@ -20,7 +20,7 @@ public sealed class ModeTests
         Assert.True(game.RunUntil(() => !GameController.instance.isSpawning && !ui.isSliding, 5f));
         Assert.True(game.Click(game.scene.pauseButton), "the pause button took no tap");
         Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
-        Assert.True(game.Click(game.scene.pauseHomeButton), "home took no tap");
+        Assert.True(game.Click(game.scene.pauseMenu.home.gameObject), "home took no tap");
         Assert.True(game.RunUntil(() => !ui.isSliding, 2f));
         Assert.True(ui.mainScreen.activeSelf);
     }

@@ -139,7 +139,7 @@ public sealed class FlowTests
 
         Tap(game, game.scene.pauseButton);
         Assert.Equal(State.PAUSED, GameManager.instance.state);
-        Tap(game, game.scene.pauseHomeButton);
+        Tap(game, game.scene.pauseMenu.home.gameObject);
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
         Assert.Equal(cells, record.cells.Count);
         Assert.True(game.scene.ui.mainScreen.activeSelf);
@@ -184,7 +184,7 @@ public sealed class FlowTests
         Assert.True(game.scene.ui.shop.activeSelf);
         GameData.coins = 5000;
         Assert.Equal(1, GameData.continueCounter);
-        Tap(game, game.scene.shopCloseButton);
+        Tap(game, game.scene.shop.closeButton.gameObject);
         Assert.Equal(State.GAME_OVER, GameManager.instance.state);
         Assert.True(game.scene.ui.gameOverScreen.activeSelf);
         Assert.False(game.scene.ui.lockImage.activeSelf);
@@ -199,11 +199,11 @@ public sealed class FlowTests
         GameData.coins = 0;
         // nothing to undo yet: the hammer's dialog, with too few coins, opens the shop
         Tap(game, game.scene.hammerButton);
-        Tap(game, game.scene.hammerBuyButton);
+        Tap(game, game.scene.hammerDialog.buy.gameObject);
         Assert.Equal(State.SHOP, GameManager.instance.state);
         if (full) Fill(GameController.instance);
 
-        Tap(game, game.scene.shopCloseButton);
+        Tap(game, game.scene.shop.closeButton.gameObject);
 
         Assert.Equal(after, GameManager.instance.state);
         // the hammer's dialog comes back; cancelled, nothing is left over the game
@@ -238,7 +238,7 @@ public sealed class FlowTests
                 Tap(game, game.scene.pauseButton);
                 game.RunFor(1.5f);
                 Assert.Equal(State.PAUSED, GameManager.instance.state);
-                Tap(game, game.scene.resumeButton);
+                Tap(game, game.scene.pauseMenu.resume.gameObject);
                 // back on a full board: the game ends again, with its sound, 1.6 s later
                 Assert.Contains(game.world.audioSources, s => s.clip == game.scene.sounds.gameOver && s.isPlaying);
                 game.RunFor(1f);
@@ -250,7 +250,7 @@ public sealed class FlowTests
                 break;
             case Meanwhile.HomeAndAnotherField:
                 Tap(game, game.scene.pauseButton);
-                Tap(game, game.scene.pauseHomeButton);
+                Tap(game, game.scene.pauseMenu.home.gameObject);
                 Tap(game, game.scene.fieldButtons[(int)Shape.Square]);
                 break;
             case Meanwhile.Hammer:
@@ -322,7 +322,7 @@ public sealed class FlowTests
         // the shop: closed, back to play
         GameData.coins = 0;
         Tap(game, game.scene.hammerButton);
-        Tap(game, game.scene.hammerBuyButton);
+        Tap(game, game.scene.hammerDialog.buy.gameObject);
         Assert.Equal(State.SHOP, manager.state);
         Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
@@ -331,10 +331,10 @@ public sealed class FlowTests
 
         // how to play from the bar: only the page goes; the game is not paused under it
         Tap(game, game.scene.helpButton.gameObject);
-        Assert.True(game.scene.help.activeSelf);
+        Assert.True(game.scene.help.root.activeSelf);
         Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
-        Assert.False(game.scene.help.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
+        Assert.False(game.scene.help.root.activeSelf || ui.pauseMenu.activeSelf || ui.lockImage.activeSelf);
 
         // the game-over screen: home
         Lose(game);
@@ -353,7 +353,7 @@ public sealed class FlowTests
         board.SpawnCells();
         Assert.True(board.isSpawning);
         Tap(game, game.scene.pauseButton);
-        Tap(game, game.scene.pauseHomeButton);
+        Tap(game, game.scene.pauseMenu.home.gameObject);
 
         Tap(game, game.scene.fieldButtons[(int)Shape.Square]);
         Assert.True(game.RunUntil(() => board.cellsOnField > 0 && board.isQuiet, 5f), "the next field never came to rest");
@@ -438,7 +438,7 @@ public sealed class FlowTests
         GameManager.instance.GameOver();
 
         Tap(game, game.scene.hammerButton);
-        Tap(game, game.scene.hammerBuyButton);
+        Tap(game, game.scene.hammerDialog.buy.gameObject);
 
         Assert.Equal(1000, GameData.coins);
         Assert.False(game.scene.commandHandler.hammerPending);

@@ -47,7 +47,7 @@ public sealed class SceneStartTests
             using var game = new HeadlessGame(dataDir: Path.Combine(blocker, "Hexaglow"));
             game.Step();
             // a first start: the notice is accepted, then the field comes
-            Assert.True(game.Click(game.scene.privacyAccept));
+            Assert.True(game.Click(game.scene.privacyNotice.accept.gameObject));
             game.Step(2);
             GameData.coins = 7; // a preference write that cannot reach the disk
             game.Step(2);

@@ -58,7 +58,7 @@ public sealed class InterfaceTests
         using var game = Started();
         var buttons = ScreenButtons(game);
         Assert.Contains(game.scene.pauseButton.GetComponent<Button>(), buttons);
-        Assert.Contains(game.scene.privacyAccept.GetComponent<Button>(), buttons);
+        Assert.Contains(game.scene.privacyNotice.accept.gameObject.GetComponent<Button>(), buttons);
         foreach (var field in game.scene.fieldButtons) Assert.Contains(field.GetComponent<Button>(), buttons);
 
         var help = game.scene.helpButton;
@@ -95,7 +95,7 @@ public sealed class InterfaceTests
         Assert.True(Clicking());
         Assert.True(game.scene.ui.pauseMenu.activeSelf);
 
-        Assert.True(game.Click(game.scene.pauseHomeButton));
+        Assert.True(game.Click(game.scene.pauseMenu.home.gameObject));
         Assert.True(game.RunUntil(() => game.scene.ui.mainScreen.activeInHierarchy && !game.scene.ui.isSliding && !Clicking(), 5f));
         Assert.True(game.Click(game.scene.fieldButtons[(int)Shape.Square]));
         game.Step();
@@ -112,23 +112,23 @@ public sealed class InterfaceTests
             using (var first = new HeadlessGame(dataDir: folder))
             {
                 first.Step(2);
-                Assert.True(first.scene.privacyAccept.activeInHierarchy);
+                Assert.True(first.scene.privacyNotice.accept.gameObject.activeInHierarchy);
                 // the notice stands alone: the main screen the panel controller shows on its first frame waits behind it
                 Assert.False(first.scene.ui.mainScreen.activeInHierarchy);
                 Assert.False(first.scene.hud.activeSelf);
                 // the notice takes every tap: no field can be picked below it
                 Assert.False(first.Click(first.scene.fieldButtons[(int)Shape.Hexagon]));
 
-                first.Click(first.scene.privacyAccept);
+                first.Click(first.scene.privacyNotice.accept.gameObject);
                 first.Step();
-                Assert.False(first.scene.privacyPolicy.gameObject.activeSelf);
+                Assert.False(first.scene.privacyNotice.root.activeSelf);
                 Assert.True(first.scene.hud.activeInHierarchy);
                 Assert.Equal(1, PlayerPrefs.GetInt("PP"));
                 first.Quit();
             }
             using var later = new HeadlessGame(dataDir: folder);
             later.Step();
-            Assert.False(later.scene.privacyPolicy.gameObject.activeSelf);
+            Assert.False(later.scene.privacyNotice.root.activeSelf);
             Assert.True(later.scene.hud.activeInHierarchy);
             Assert.Equal(0, later.world.exceptionCount);
         }
@@ -149,9 +149,9 @@ public sealed class InterfaceTests
             game.Step(2);
             game.Back();
             game.Step(30);
-            Assert.True(game.scene.privacyAccept.activeInHierarchy);
+            Assert.True(game.scene.privacyNotice.accept.gameObject.activeInHierarchy);
 
-            PanelSteps.Tap(game, game.scene.privacyAccept);
+            PanelSteps.Tap(game, game.scene.privacyNotice.accept.gameObject);
             Assert.True(ui.mainScreen.activeInHierarchy);
             Assert.False(ui.quitRequest.activeSelf || ui.lockImage.activeSelf || ui.open);
             // from here the back key is the main screen's
@@ -190,8 +190,8 @@ public sealed class InterfaceTests
             else Assert.Equal([opened], game.openedUrls);
             if (logged != null) Assert.Contains(game.world.log, line => line.Contains(logged));
             // the notice stays up until it is accepted, and its button is where a tap finds it
-            Assert.True(game.scene.privacyAccept.activeInHierarchy);
-            Assert.True(game.Click(game.scene.privacyAccept));
+            Assert.True(game.scene.privacyNotice.accept.gameObject.activeInHierarchy);
+            Assert.True(game.Click(game.scene.privacyNotice.accept.gameObject));
             game.Quit();
         }
         finally
@@ -269,7 +269,7 @@ public sealed class InterfaceTests
     public void The_help_opens_on_its_first_page_turns_round_and_closes()
     {
         using var game = Started();
-        var pages = game.scene.help.GetComponent<HelpPages>();
+        var pages = game.scene.help.pages;
         game.Click(game.scene.helpButton.gameObject);
         game.Step();
         Assert.Equal(0, pages.current);
@@ -284,7 +284,7 @@ public sealed class InterfaceTests
         // a pop-up over the blocker: it goes once it has slid out
         game.Click(game.Find("HelpClose"));
         Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f));
-        Assert.False(game.scene.help.activeSelf || game.scene.ui.lockImage.activeSelf);
+        Assert.False(game.scene.help.root.activeSelf || game.scene.ui.lockImage.activeSelf);
         game.Click(game.scene.helpButton.gameObject);
         game.Step();
         Assert.Equal(0, pages.current);

@@ -63,7 +63,7 @@ public sealed class PanelTests
         var ui = game.scene.ui;
         GameData.coins = 0;
         Tap(game, game.scene.hammerButton);
-        Tap(game, game.scene.hammerBuyButton);
+        Tap(game, game.scene.hammerDialog.buy.gameObject);
 
         // the dialog's own hide ran in the shop: it only let go of its flag
         Assert.Equal(State.SHOP, GameManager.instance.state);
@@ -73,7 +73,7 @@ public sealed class PanelTests
         Assert.False(ui.gameCanvas.blocksRaycasts);
         Assert.Equal(0, GameData.coins);
 
-        Tap(game, game.scene.shopCloseButton);
+        Tap(game, game.scene.shop.closeButton.gameObject);
         Assert.Equal(State.IN_GAME, GameManager.instance.state);
         Assert.False(ui.shop.activeSelf);
         Assert.True(ui.hammerBonus.activeSelf && ui.lockImage.activeSelf && ui.open_popUp);
@@ -178,7 +178,7 @@ public sealed class PanelTests
         var toTheShop = opened && coins < GameConfig.openNewFieldPrice;
         Assert.Equal(toTheShop, ui.shop.activeSelf);
         Assert.Equal(toTheShop, ui.lockImage.activeSelf);
-        if (toTheShop) Tap(game, game.scene.shopCloseButton);
+        if (toTheShop) Tap(game, game.scene.shop.closeButton.gameObject);
         Assert.False(ui.shop.activeSelf || ui.lockImage.activeSelf || ui.openNewField.activeSelf);
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
         // told once: the pressed choice forgets its asker
