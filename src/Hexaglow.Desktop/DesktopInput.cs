@@ -10,6 +10,7 @@ internal sealed class DesktopInput
 {
     private readonly bool _buttonEvents;
     private Vector2 _mouse;
+    private KeyModifiers _heldAtLastRead;
 
     public DesktopInput(bool buttonEvents) => _buttonEvents = buttonEvents;
 
@@ -30,23 +31,25 @@ internal sealed class DesktopInput
     private bool ReadKeys(ActionInput game)
     {
         var any = false;
-        // a modifier pressed earlier in the same poll counts as held, though it may be up again already
-        var pressedModifiers = KeyModifiers.None;
+        // raylib keeps only the state at the end of the poll: a modifier down when the poll began, or pressed
+        // during it, counts as held with the keys pressed in it, though it may be up again already
+        var held = _heldAtLastRead | HeldModifiers();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             any = true;
             var modifier = ModifierOf(key);
             if (modifier != KeyModifiers.None)
             {
-                pressedModifiers |= modifier;
+                held |= modifier;
                 continue;
             }
-            var action = KeyBindings.Find(key, pressedModifiers | HeldModifiers());
+            var action = KeyBindings.Find(key, held);
             if (action == null) continue;
             if (action == HostActions.Quit) quitRequested = true;
             else if (action == HostActions.FullScreen) Raylib.ToggleBorderlessWindowed();
             else game?.Queue(action);
         }
+        _heldAtLastRead = HeldModifiers();
         return any;
     }
 
