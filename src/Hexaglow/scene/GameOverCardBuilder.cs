@@ -34,7 +34,8 @@ internal static class GameOverCardBuilder
         var dim = overlay.AddComponent<Image>();
         dim.color = Palette.Dim;
 
-        var card = Ui.SolidCard(overlay.transform, "GameOverCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.Node(overlay.transform, "GameOverCard", CardSize);
+        var face = Ui.SolidCard(card, "GameOverCardFace", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f));
         var screen = card.gameObject.AddComponent<GameOverUI>();
         screen.animTime = CountUpTime;
         screen.bestScoreText = Art.RibbonBest;
@@ -88,6 +89,11 @@ internal static class GameOverCardBuilder
             Palette.ValueColors[0], Palette.ValueTextColors[0], ui.Restart).gameObject;
         scene.gameOverHomeButton = Ui.TextButton(buttons, "GameOverHomeButton", "HOME", new Vector2(EndButtonsApart, 0f), EndButtonSize,
             new Color(0.17f, 0.21f, 0.36f, 0.95f), Palette.TextBright, ui.Home).gameObject;
+
+        var closeUp = card.gameObject.AddComponent<CardCloseUp>();
+        closeUp.face = face.rectTransform;
+        closeUp.part = continueGroup.gameObject;
+        closeUp.room = ButtonsAlone.Y - ButtonsWithContinue.Y;
 
         overlay.SetActive(false);
         ui.gameOverScreen = overlay;

@@ -64,6 +64,8 @@ internal static class Ui
     {
         var card = Card(parent, name, position, size, color);
         var backing = Picture(card.transform, name + "Backing", Art.Panel, size, color);
+        // it follows the card when the card is resized
+        backing.rectTransform.Stretch();
         backing.transform.SetSiblingIndex(0);
         return card;
     }

@@ -69,6 +69,9 @@ public sealed class GameOverUI : Component
         Invoke(ScoreTextAnim, CountUpDelay);
     }
 
+    // count-ups still due would start on a card that is gone
+    protected override void OnDisable() => CancelInvoke();
+
     protected override void Update()
     {
         scoreText.text = NumberStrings.Get(score);

@@ -111,6 +111,56 @@ public sealed class GameOverScreenTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
+    [Fact]
+    public void Without_a_continue_left_the_card_closes_up_under_its_buttons()
+    {
+        var (game, screen) = Started();
+        using var _ = game;
+        (float top, float gap) Layout(int continues)
+        {
+            GameData.continueCounter = continues;
+            game.scene.gameOver.SetActive(true);
+            game.Step();
+            var face = Bounds(game.Find("GameOverCardFace"));
+            var buttons = Bounds(game.scene.restartButton);
+            game.scene.gameOver.SetActive(false);
+            return (face.top, buttons.bottom - face.bottom);
+        }
+
+        var offered = Layout(0);
+        var none = Layout(2);
+
+        Assert.Equal(offered.top, none.top, 3);
+        Assert.Equal(offered.gap, none.gap, 3);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Theory]
+    [InlineData("GameOverHomeButton")]
+    [InlineData("NewGameButton")]
+    public void A_game_over_left_before_its_count_ups_start_starts_none_on_the_card_that_went(string leaveBy)
+    {
+        var (game, screen) = Started();
+        using var _ = game;
+        Fill(game.scene.gameController);
+        GameManager.instance.GameOver();
+        Assert.True(game.RunUntil(() => game.scene.gameOver.activeInHierarchy, 3f));
+
+        Assert.True(game.Click(game.Find(leaveBy)));
+        game.RunFor(1f);
+
+        Assert.False(game.scene.gameOver.activeSelf);
+        Assert.DoesNotContain(game.world.log, line => line.Contains("Step function not started"));
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    private static (float top, float bottom) Bounds(GameObject go)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ((RectTransform)go.transform).GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
+    }
+
     /// <summary>Every free position of the board gets a cell: the board is full.</summary>
     private static void Fill(GameController board)
     {
