@@ -19,6 +19,7 @@ internal sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly DrawList _drawList = new();
     private readonly Action _draw;
+    private readonly DesktopPlatform _platform = new();
     private GameSession _session;
     private Renderer _renderer;
     private bool _focused = true;
@@ -46,7 +47,7 @@ internal sealed class DesktopHost
         var building = Task.Run(() =>
         {
             var gameOptions = _options.ToGameOptions(size.width, size.height);
-            gameOptions.urlOpener = UrlOpener.Open;
+            gameOptions.platform = _platform;
             var session = GameSession.Start(gameOptions);
             SpritePrewarm.Run(session.world);
             return session;
@@ -73,6 +74,7 @@ internal sealed class DesktopHost
             AppIcon.SetOnWindow();
             if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
             _renderer = new Renderer(fonts);
+            _platform.renderer = _renderer;
             audio.Open();
             return _options.tour != null ? Tour(audio) : Loop(audio);
         }

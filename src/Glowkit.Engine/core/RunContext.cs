@@ -18,7 +18,7 @@ public sealed class RunContext
     internal bool fullScreen;
     internal bool isFocused = true;
     internal bool quitRequested;
-    internal Action<string> urlOpener;
+    internal IPlatformServices platform;
     internal NetworkReachability? reachabilityOverride;
 
     internal RunContext(WorldOptions options)
@@ -29,7 +29,7 @@ public sealed class RunContext
         screenWidth = options.screenWidth;
         screenHeight = options.screenHeight;
         log = new RunLog(options.console);
-        urlOpener = options.urlOpener;
+        platform = options.platform ?? new RecordingPlatform();
     }
 
     public AppIdentity identity { get; }

@@ -1,7 +1,7 @@
 namespace Glowkit.Engine;
 
 /// <summary>How a new world is set up: who the program is, where its files live, the screen, the seed of the
-/// random source, and where log lines and links go.</summary>
+/// random source, where log lines go, and the platform the game asks for links, pictures and the clipboard.</summary>
 public sealed class WorldOptions
 {
     /// <summary>Names the log file and tells the version; null for a world with no program behind it (tests).</summary>
@@ -19,6 +19,7 @@ public sealed class WorldOptions
     /// <summary>Where log lines are echoed besides the log file; null for none.</summary>
     public TextWriter console = Console.Error;
 
-    /// <summary>Opens a vetted link: the desktop host starts the system opener, tests record the call.</summary>
-    public Action<string> urlOpener;
+    /// <summary>Links, pictures, the clipboard and files shown: the desktop host's services; null records what
+    /// was asked and opens nothing (tests, headless runs).</summary>
+    public IPlatformServices platform;
 }

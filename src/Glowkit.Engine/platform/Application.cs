@@ -24,11 +24,11 @@ public static class Application
     /// <summary>The program's version, as its identity tells it.</summary>
     public static string version => run.identity?.version;
 
-    /// <summary>Opens a vetted link; the desktop host starts the system opener, tests record the call.</summary>
-    public static Action<string> urlOpener
+    /// <summary>The platform's links, pictures, clipboard and file viewer for this run; tests may swap in their own.</summary>
+    public static IPlatformServices platformServices
     {
-        get => run.urlOpener;
-        set => run.urlOpener = value;
+        get => run.platform;
+        set => run.platform = value ?? new RecordingPlatform();
     }
 
     /// <summary>Overrides the reachability answer (tests, offline hosts); null asks the operating system.</summary>
@@ -74,7 +74,7 @@ public static class Application
             Debug.LogWarning("Refused to open a link that is not http, https or mailto: " + url);
             return false;
         }
-        urlOpener?.Invoke(uri.AbsoluteUri);
+        run.platform.OpenLink(uri.AbsoluteUri);
         return true;
     }
 }

@@ -42,6 +42,15 @@ public sealed class DrawList
         _items.Sort(_order);
     }
 
+    /// <summary>The drawing order of one canvas's tree alone, as for a picture of it taken off screen.</summary>
+    public void Build(Canvas canvas)
+    {
+        _items.Clear();
+        clearColor = canvas.clearColor;
+        Walk(canvas.transform, Matrix3x2.Identity, 1f, canvas);
+        _items.Sort(_order);
+    }
+
     private void Walk(Transform t, Matrix3x2 parentMatrix, float alpha, Canvas canvas)
     {
         var go = t.gameObject;

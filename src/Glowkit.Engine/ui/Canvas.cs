@@ -19,8 +19,9 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Sizes the canvas's rectangle to the window, in canvas units: the reference size along the axis
-    /// that limits the scale, more along the other.</summary>
-    internal void FitScreen()
+    /// that limits the scale, more along the other. The world does it every frame; a host that draws the canvas
+    /// into a picture of another size does it around that drawing.</summary>
+    public void FitScreen()
     {
         var reference = referenceResolution;
         var s = scaleFactor;

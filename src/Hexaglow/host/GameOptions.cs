@@ -36,8 +36,8 @@ public sealed class GameOptions
     /// <summary>The addresses of the link buttons; an empty one gets no button.</summary>
     public GameLinks links = new();
 
-    /// <summary>Opens a link the game asked for, once the engine has vetted it; null opens nothing.</summary>
-    public Action<string> urlOpener;
+    /// <summary>Links, pictures, the clipboard and files shown; null records what was asked and opens nothing.</summary>
+    public IPlatformServices platform;
 
     /// <summary>The engine's settings for the run's world: the game's identity and the settings above.</summary>
     public WorldOptions ToWorldOptions() => new()
@@ -48,6 +48,6 @@ public sealed class GameOptions
         screenWidth = screenWidth,
         screenHeight = screenHeight,
         console = console,
-        urlOpener = urlOpener,
+        platform = platform,
     };
 }

@@ -29,7 +29,7 @@ public sealed class HeadlessGame : IDisposable
         options.dataDir = dataDir;
         options.seed ??= seed;
         options.console = console;
-        options.urlOpener = openedUrls.Add;
+        options.platform = platform;
         // a folder of its own starts past the notice; a test of the notice passes a folder
         options.noticeAccepted |= _ownedDataDir != null;
         session = GameSession.Start(options);
@@ -37,8 +37,11 @@ public sealed class HeadlessGame : IDisposable
 
     public string dataDir => Application.persistentDataPath;
 
+    /// <summary>What the game asked of the platform: links, pictures, the clipboard, files shown.</summary>
+    public RecordingPlatform platform { get; } = new();
+
     /// <summary>Links the game asked to open.</summary>
-    public List<string> openedUrls { get; } = new();
+    public List<string> openedUrls => platform.openedLinks;
 
     public float time => world.time;
 

@@ -2,9 +2,10 @@ namespace Glowkit.Engine.Tests;
 
 public sealed class ApplicationTests : EngineTest
 {
-    private readonly List<string> _opened = new();
+    private readonly RecordingPlatform _platform = new();
+    private List<string> _opened => _platform.openedLinks;
 
-    public ApplicationTests() => Application.urlOpener = _opened.Add;
+    public ApplicationTests() => Application.platformServices = _platform;
 
     [Theory]
     [InlineData("https://example.com/privacy", true)]
@@ -51,6 +52,38 @@ public sealed class ApplicationTests : EngineTest
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item1);
             Environment.SetEnvironmentVariable("TESSELLATE_DATA_DIR", saved.Item2);
+        }
+    }
+
+    /// <summary>A world made without a platform (a test, a headless run) opens nothing and keeps what it was asked.</summary>
+    [Fact]
+    public void A_world_without_a_platform_records_links_pictures_the_clipboard_and_files()
+    {
+        World.Create(new WorldOptions { console = null, screenWidth = 40, screenHeight = 30 });
+        var platform = Assert.IsType<RecordingPlatform>(Application.platformServices);
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.True(Application.OpenURL("https://example.com/"));
+            var screen = platform.CaptureScreen();
+            var canvas = new GameObject("Share").AddComponent<Canvas>();
+            var picture = platform.RenderCanvas(canvas, 12, 8);
+            Assert.True(platform.SetClipboardText("boast"));
+            Assert.True(platform.OpenFile(file));
+            Assert.False(platform.OpenFile(file + ".missing"));
+            platform.hasClipboard = false;
+            Assert.False(platform.SetClipboardText("lost"));
+
+            Assert.Equal(["https://example.com/"], platform.openedLinks);
+            Assert.Equal([(40, 30), (12, 8)], platform.captures);
+            Assert.Equal((40, 30, 12, 8), (screen.width, screen.height, picture.width, picture.height));
+            Assert.Equal(255, picture.pixels[^1]);
+            Assert.Equal(["boast"], platform.clipboard);
+            Assert.Equal([file], platform.openedFiles);
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 

@@ -7,12 +7,12 @@ public sealed class SmallWidgetTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly World _world;
     private readonly string _folder = Directory.CreateTempSubdirectory("hexaglow-widgets-").FullName;
-    private readonly List<string> _opened = new();
+    private readonly RecordingPlatform _platform = new();
+    private List<string> _opened => _platform.openedLinks;
 
     public SmallWidgetTests()
     {
-        _world = World.Create(new WorldOptions { console = null, dataFolder = _folder });
-        Application.urlOpener = _opened.Add;
+        _world = World.Create(new WorldOptions { console = null, dataFolder = _folder, platform = _platform });
     }
 
     public void Dispose()
