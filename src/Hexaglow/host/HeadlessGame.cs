@@ -87,6 +87,9 @@ public sealed class HeadlessGame : IDisposable
         return button != null;
     }
 
+    /// <summary>A click on the object the component (a scene handle's button) lies on.</summary>
+    public bool Click(Component target) => Click(target.gameObject);
+
     /// <summary>The pointer moves over the object's screen centre, with no button down.</summary>
     public void Hover(GameObject target) => world.pointer.Move(ScreenCentreOf(target));
 

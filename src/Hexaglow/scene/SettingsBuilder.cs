@@ -15,14 +15,16 @@ internal static class SettingsBuilder
     /// when there is one.</summary>
     public static SettingsLayer Build(Transform panels, UIController ui, SoundManager sound, GameLinks links)
     {
+        Button feedback = null, rate = null, website = null;
         GameObject websiteBadge = null;
         ReadOnlySpan<LinkRow.Entry> linkEntries =
         [
             new("FeedbackButton", Art.Mail, "FEEDBACK", Palette.ValueColors[0], links.emailAdress,
-                b => b.gameObject.AddComponent<MailButton>().emailAdress = links.emailAdress),
+                b => (feedback = b).gameObject.AddComponent<MailButton>().emailAdress = links.emailAdress),
             new("RateButton", Art.Star, "RATE US", Palette.ValueColors[2], links.appStoreLink,
-                b => b.gameObject.AddComponent<AppLinkButton>().appStoreLink = links.appStoreLink),
-            new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink, b => websiteBadge = Website(b, links.websiteLink)),
+                b => (rate = b).gameObject.AddComponent<AppLinkButton>().appStoreLink = links.appStoreLink),
+            new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink,
+                b => websiteBadge = Website(website = b, links.websiteLink)),
         ];
         var withLinks = LinkRow.Any(linkEntries);
         var height = Height + (withLinks ? LinkRow.Height : 0f);
@@ -53,6 +55,9 @@ internal static class SettingsBuilder
             tutorial = tutorial,
             help = help,
             done = done,
+            feedback = feedback,
+            rate = rate,
+            website = website,
             websiteBadge = websiteBadge,
         };
     }

@@ -140,12 +140,9 @@ public sealed class BonusTests
         GameData.coins = 49;
         var ui = scene.game.scene.ui;
 
-        foreach (var (bar, buy, dialog) in new[]
-                 {
-                     (scene.game.scene.undoButton, scene.game.scene.undoDialog.buy.gameObject, ui.undoBonus),
-                     (scene.game.scene.hammerButton, scene.game.scene.hammerDialog.buy.gameObject, ui.hammerBonus),
-                 })
+        foreach (var (bar, layer) in new[] { (scene.game.scene.undoButton, scene.game.scene.undoDialog), (scene.game.scene.hammerButton, scene.game.scene.hammerDialog) })
         {
+            var (buy, dialog) = (layer.buy.gameObject, layer.root);
             Buy(scene, bar, buy);
             Assert.True(ui.shop.activeSelf, "no shop over " + dialog.name);
             Assert.False(dialog.activeSelf);
@@ -157,7 +154,7 @@ public sealed class BonusTests
             Assert.True(dialog.activeSelf, dialog.name + " did not come back");
             Assert.True(ui.lockImage.activeSelf);
 
-            Tap(scene, dialog.transform.Find(dialog.name + "Cancel").gameObject);
+            Tap(scene, layer.cancel.gameObject);
             Slide(scene);
             Assert.False(ui.lockImage.activeSelf);
             Assert.False(ui.shop.activeSelf || dialog.activeSelf);

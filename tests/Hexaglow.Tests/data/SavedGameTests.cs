@@ -119,7 +119,7 @@ public sealed class SavedGameTests
 
         scene.game.RunFor(1.7f);
         Assert.Equal(State.GAME_OVER, GameManager.instance.state);
-        var secondChance = scene.game.Find("SecondChanceButton");
+        var secondChance = scene.game.scene.secondChanceButton;
         Assert.True(secondChance.activeInHierarchy);
         GameData.coins = 500;
         Assert.True(scene.game.Click(secondChance));
@@ -142,8 +142,8 @@ public sealed class SavedGameTests
         Continue(scene, record);
         scene.game.RunFor(1.7f);
 
-        Assert.False(scene.game.Find("SecondChanceButton").activeInHierarchy);
-        Assert.True(scene.game.Click(scene.game.Find("NewGameButton")));
+        Assert.False(scene.game.scene.secondChanceButton.activeInHierarchy);
+        Assert.True(scene.game.Click(scene.game.scene.restartButton));
         scene.game.Step();
         Assert.Empty(GameData.gameProperties["Square"].cells);
         Assert.Equal(0, GameData.continueCounter);

@@ -36,7 +36,7 @@ public sealed class ModeTests
             // the cards wait for the opening cells of the field chosen before
             Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
             Home(game);
-            Assert.True(game.Click(game.Find("Mode" + field.shape)), field.shape + " took no tap");
+            Assert.True(game.Click(game.scene.fieldButtons[(int)field.shape]), field.shape + " took no tap");
             game.Step();
 
             var manager = GameManager.instance;
@@ -64,7 +64,7 @@ public sealed class ModeTests
         foreach (var shape in new[] { Shape.Triangle, Shape.Hexagon })
         {
             Home(game);
-            Assert.True(game.Click(game.Find("Mode" + shape)));
+            Assert.True(game.Click(game.scene.fieldButtons[(int)shape]));
             game.Step();
             Assert.True(game.RunUntil(() => !board.isSpawning, 5f));
         }
@@ -89,7 +89,7 @@ public sealed class ModeTests
                 {
                     Assert.True(game.RunUntil(() => game.scene.ui.mainScreen.activeSelf && !game.scene.ui.isSliding, 5f));
                     bot.enabled = false;
-                    Assert.True(game.Click(game.Find("Mode" + shape)), shape + " took no tap");
+                    Assert.True(game.Click(game.scene.fieldButtons[(int)shape]), shape + " took no tap");
                     bot.enabled = true;
                     var moves = game.scene.stats.moves + 6;
                     Assert.True(game.RunUntil(() => game.scene.stats.moves >= moves && GameController.instance.isQuiet, 60f));
@@ -201,7 +201,7 @@ public sealed class ModeTests
 
     private static (string best, string status) Card(HeadlessGame game, Shape shape)
     {
-        var progress = game.Find("Mode" + shape).GetComponent<FieldProgress>();
+        var progress = game.scene.fieldButtons[(int)shape].GetComponent<FieldProgress>();
         return (progress.best.text, progress.status.text);
     }
 }

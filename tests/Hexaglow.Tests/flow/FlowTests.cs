@@ -208,7 +208,7 @@ public sealed class FlowTests
         Assert.Equal(after, GameManager.instance.state);
         // the hammer's dialog comes back; cancelled, nothing is left over the game
         Assert.True(game.scene.ui.hammerBonus.activeSelf);
-        Tap(game, game.Find("HammerBonusCancel"));
+        Tap(game, game.scene.hammerDialog.cancel);
         Assert.False(game.scene.ui.lockImage.activeSelf);
         Assert.Equal(full, game.scene.ui.gameOverScreen.activeSelf);
         Assert.Equal(0, game.world.exceptionCount);
@@ -246,7 +246,7 @@ public sealed class FlowTests
                 break;
             case Meanwhile.Reset:
                 Tap(game, game.scene.pauseButton);
-                Tap(game, game.Find("ResetButton"));
+                Tap(game, game.scene.pauseMenu.restart);
                 break;
             case Meanwhile.HomeAndAnotherField:
                 Tap(game, game.scene.pauseButton);
@@ -305,7 +305,7 @@ public sealed class FlowTests
 
         // settings from the pause menu: the back key closes them and play goes on
         Tap(game, game.scene.pauseButton);
-        Tap(game, game.Find("PauseSettingsButton"));
+        Tap(game, game.scene.pauseMenu.settings);
         Assert.True(ui.settingsMenu.activeSelf);
         Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
@@ -327,7 +327,7 @@ public sealed class FlowTests
         Back(game);
         Assert.Equal(State.IN_GAME, manager.state);
         Assert.False(ui.shop.activeSelf);
-        Tap(game, game.Find("HammerBonusCancel"));
+        Tap(game, game.scene.hammerDialog.cancel);
 
         // how to play from the bar: only the page goes; the game is not paused under it
         Tap(game, game.scene.helpButton.gameObject);
@@ -413,17 +413,17 @@ public sealed class FlowTests
         using var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true });
         game.Step();
         var ui = game.scene.ui;
-        Tap(game, game.Find("MenuSettingsButton"));
-        Tap(game, game.Find("SettingsHelpButton"));
+        Tap(game, game.scene.menuSettingsButton);
+        Tap(game, game.scene.settings.help);
         Assert.True(ui.help.activeSelf);
         Assert.False(ui.settingsMenu.activeSelf);
 
-        Tap(game, game.Find("HelpClose"));
+        Tap(game, game.scene.help.closeButton);
         Assert.False(ui.help.activeSelf);
         Assert.True(ui.settingsMenu.activeSelf);
         Assert.True(ui.lockImage.activeSelf);
 
-        Tap(game, game.Find("SettingsCloseButton"));
+        Tap(game, game.scene.settings.done);
         Assert.False(ui.settingsMenu.activeSelf || ui.lockImage.activeSelf);
         Assert.True(ui.gameCanvas.blocksRaycasts);
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);

@@ -179,10 +179,10 @@ public sealed class InterfaceTests
         {
             using var game = new HeadlessGame(dataDir: folder, options: new GameOptions { links = new GameLinks { privacyPolicyLink = link } });
             game.Step(2);
-            var button = game.Find("PrivacyPolicyButton");
+            var button = game.scene.privacyNotice.policyLink;
             Assert.Equal(shown, button != null);
             // the store link is unset as the game ships: no rating button beside the policy
-            Assert.Null(game.Find("RateUsButton"));
+            Assert.Null(game.scene.privacyNotice.rateLink);
             if (button != null) Assert.True(game.Click(button));
             game.Step();
 
@@ -205,26 +205,27 @@ public sealed class InterfaceTests
     {
         using (var shipped = PanelSteps.Playing())
         {
-            PanelSteps.Tap(shipped, shipped.Find("PauseButton"));
-            PanelSteps.Tap(shipped, shipped.Find("PauseSettingsButton"));
-            Assert.All(["FeedbackButton", "RateButton", "WebsiteButton"], name => Assert.Null(shipped.Find(name)));
+            PanelSteps.Tap(shipped, shipped.scene.pauseButton);
+            PanelSteps.Tap(shipped, shipped.scene.pauseMenu.settings);
+            var settings = shipped.scene.settings;
+            Assert.All([settings.feedback, settings.rate, settings.website], Assert.Null);
         }
 
         var links = new GameLinks { emailAdress = "team@example.org", appStoreLink = "https://example.org/store", websiteLink = "https://example.org/games" };
         using var game = PanelSteps.Playing(new GameOptions { field = Shape.Hexagon, tutorialPassed = true, links = links });
-        PanelSteps.Tap(game, game.Find("PauseButton"));
-        PanelSteps.Tap(game, game.Find("PauseSettingsButton"));
-        foreach (var name in new[] { "FeedbackButton", "RateButton", "WebsiteButton" })
+        PanelSteps.Tap(game, game.scene.pauseButton);
+        PanelSteps.Tap(game, game.scene.pauseMenu.settings);
+        foreach (var button in new[] { game.scene.settings.feedback, game.scene.settings.rate, game.scene.settings.website })
         {
-            Assert.True(game.Click(game.Find(name)), name);
+            Assert.True(game.Click(button), button.name);
             game.Step();
         }
         Assert.Equal(["mailto:team@example.org?subject=Hexaglow&body=Hello,%20Morrowfen%20Team!%20I%20want%20to%20say...",
             "https://example.org/store", "https://example.org/games"], game.openedUrls);
         // the content version is unset as the game ships: no badge on the website button
-        Assert.False(game.Find("WebsiteBadge").activeSelf);
+        Assert.False(game.scene.settings.websiteBadge.activeSelf);
         Assert.True(game.scene.ui.settingsMenu.activeInHierarchy);
-        PanelSteps.Tap(game, game.Find("SettingsCloseButton"));
+        PanelSteps.Tap(game, game.scene.settings.done);
         Assert.Equal(State.IN_GAME, GameManager.instance.state);
         Assert.Equal(0, game.world.exceptionCount);
     }
@@ -242,13 +243,14 @@ public sealed class InterfaceTests
         using var game = Started();
         game.Click(game.scene.helpButton.gameObject);
         game.Step();
-        var next = game.Find("HelpNext");
+        var next = game.scene.help.next;
         for (var k = 0; k < 4; k++)
         {
             game.Click(next);
             game.Step();
         }
-        var undo = game.Find("HelpUndo");
+        // the fifth page tells of the undo and its price
+        var undo = game.scene.help.pages.pages[4];
         Assert.True(undo.activeInHierarchy);
         var price = undo.GetComponentInChildren<UndoPriceText>().price;
         Assert.Equal("50", price.text);
@@ -259,7 +261,7 @@ public sealed class InterfaceTests
 
         game.Click(next);
         game.Step();
-        game.Click(game.Find("HelpPrevious"));
+        game.Click(game.scene.help.previous);
         game.Step();
         Assert.Equal(NumberStrings.Get(GameData.UndoPrice), price.text);
         Assert.NotEqual("50", price.text);
@@ -275,14 +277,15 @@ public sealed class InterfaceTests
         Assert.Equal(0, pages.current);
         Assert.Equal("1 / 7", pages.pageNumber.text);
 
-        game.Click(game.Find("HelpPrevious"));
+        game.Click(game.scene.help.previous);
         game.Step();
         Assert.Equal(6, pages.current);
-        Assert.True(game.Find("HelpContinue").activeInHierarchy);
-        Assert.False(game.Find("HelpMove").activeInHierarchy);
+        // back from the first page to the last: the continue, not the move
+        Assert.True(pages.pages[6].activeInHierarchy);
+        Assert.False(pages.pages[0].activeInHierarchy);
 
         // a pop-up over the blocker: it goes once it has slid out
-        game.Click(game.Find("HelpClose"));
+        game.Click(game.scene.help.closeButton);
         Assert.True(game.RunUntil(() => !game.scene.ui.isSliding, 2f));
         Assert.False(game.scene.help.root.activeSelf || game.scene.ui.lockImage.activeSelf);
         game.Click(game.scene.helpButton.gameObject);

@@ -9,6 +9,8 @@ internal static class PanelSteps
         Settle(game);
     }
 
+    public static void Tap(HeadlessGame game, Component button) => Tap(game, button.gameObject);
+
     public static void Back(HeadlessGame game)
     {
         game.Back();

@@ -34,26 +34,28 @@ public sealed class PanelTests
     }
 
     [Theory]
-    [InlineData("HelpButton", "HelpClose")]
-    [InlineData("HammerButton", "HammerBonusCancel")]
-    public void Pausing_while_a_pop_up_slides_out_puts_it_away_so_it_does_not_come_back_with_the_pause_menu(string opener, string closer)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pausing_while_a_pop_up_slides_out_puts_it_away_so_it_does_not_come_back_with_the_pause_menu(bool help)
     {
         using var game = Playing();
         var ui = game.scene.ui;
-        Tap(game, game.Find(opener));
-        var popUp = new[] { ui.help, ui.hammerBonus }.Single(p => p.activeSelf);
+        var scene = game.scene;
+        var (opener, popUp) = help ? (scene.helpButton.gameObject, (PanelLayer)scene.help) : (scene.hammerButton, scene.hammerDialog);
+        Tap(game, opener);
+        Assert.True(popUp.root.activeSelf);
 
-        Assert.True(game.Click(game.Find(closer)));
+        Assert.True(game.Click(popUp.closeButton));
         game.Step(2);
         Assert.True(ui.isSliding, "the pop-up had already gone");
         Tap(game, game.scene.pauseButton);
 
         Assert.True(ui.pauseMenu.activeSelf);
-        Assert.False(popUp.activeSelf || ui.hammer_open || ui.open_popUp);
+        Assert.False(popUp.root.activeSelf || ui.hammer_open || ui.open_popUp);
         // the back key now leaves the pause menu and play goes on with nothing left up
         Back(game);
         Assert.Equal(State.IN_GAME, GameManager.instance.state);
-        Assert.False(ui.pauseMenu.activeSelf || ui.lockImage.activeSelf || popUp.activeSelf);
+        Assert.False(ui.pauseMenu.activeSelf || ui.lockImage.activeSelf || popUp.root.activeSelf);
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public sealed class PanelTests
         Assert.False(ui.shop.activeSelf);
         Assert.True(ui.hammerBonus.activeSelf && ui.lockImage.activeSelf && ui.open_popUp);
 
-        Tap(game, game.Find("HammerBonusCancel"));
+        Tap(game, game.scene.hammerDialog.cancel);
         Assert.False(ui.hammerBonus.activeSelf || ui.lockImage.activeSelf || ui.hammer_open);
         Assert.True(ui.gameCanvas.blocksRaycasts);
         Assert.Equal(0, game.world.exceptionCount);
@@ -100,19 +102,19 @@ public sealed class PanelTests
     {
         using var game = OnTheMainScreen();
         var ui = game.scene.ui;
-        Tap(game, game.Find("MenuSettingsButton"));
-        Tap(game, game.Find("SettingsTutorialButton"));
+        Tap(game, game.scene.menuSettingsButton);
+        Tap(game, game.scene.settings.tutorial);
         Assert.True(ui.tutorial_menu.activeSelf && ui.open);
         Assert.False(ui.settingsMenu.activeSelf);
 
         // its back button
-        Tap(game, game.Find("TutorialMenuBack"));
+        Tap(game, game.scene.tutorialMenu.back);
         Assert.False(ui.tutorial_menu.activeSelf);
         Assert.True(ui.settingsMenu.activeSelf && ui.lockImage.activeSelf);
 
         // the rules over it, then the back key: the settings, not the tutorial, come back
-        Tap(game, game.Find("SettingsTutorialButton"));
-        Tap(game, game.Find("TutorialMenuRules"));
+        Tap(game, game.scene.settings.tutorial);
+        Tap(game, game.scene.tutorialMenu.rules);
         Assert.True(ui.help.activeSelf);
         Assert.False(ui.tutorial_menu.activeSelf);
         Back(game);
@@ -130,8 +132,8 @@ public sealed class PanelTests
     {
         using var game = OnTheMainScreen();
         var ui = game.scene.ui;
-        Tap(game, game.Find("MenuSettingsButton"));
-        Tap(game, game.Find("SettingsTutorialButton"));
+        Tap(game, game.scene.menuSettingsButton);
+        Tap(game, game.scene.settings.tutorial);
 
         game.Back();
         game.Step(2);
@@ -139,19 +141,21 @@ public sealed class PanelTests
 
         Assert.False(ui.tutorial_menu.activeSelf || ui.settingsMenu.activeSelf || ui.lockImage.activeSelf || ui.open);
         // the next panel comes up alone
-        Tap(game, game.Find("MenuSettingsButton"));
+        Tap(game, game.scene.menuSettingsButton);
         Assert.True(ui.settingsMenu.activeSelf);
         Assert.False(ui.tutorial_menu.activeSelf);
     }
 
     [Theory]
-    [InlineData("OpenNewFieldOpen", 1000, true, 0)]
-    [InlineData("OpenNewFieldOpen", 999, true, 999)]
-    [InlineData("OpenNewFieldCancel", 1000, false, 1000)]
-    public void The_new_field_offer_tells_the_asker_the_choice_once_and_too_few_coins_end_in_the_shop(string choice, int coins, bool opened, int left)
+    [InlineData(1000, true, 0)]
+    [InlineData(999, true, 999)]
+    [InlineData(1000, false, 1000)]
+    public void The_new_field_offer_tells_the_asker_the_choice_once_and_too_few_coins_end_in_the_shop(int coins, bool opened, int left)
     {
         using var game = OnTheMainScreen();
         var ui = game.scene.ui;
+        var dialog = game.scene.newFieldDialog;
+        var choice = opened ? dialog.open : dialog.notNow;
         GameData.coins = coins;
         var told = new List<bool>();
         // an asker as a store would be: it charges on open and says so when the coins were taken
@@ -169,9 +173,9 @@ public sealed class PanelTests
         GameData.onNewFieldBuying();
         Settle(game);
         Assert.True(ui.openNewField.activeSelf && ui.lockImage.activeSelf);
-        Assert.Equal("1000", game.Find("OpenNewFieldPrice").GetComponent<Text>().text);
+        Assert.Equal("1000", dialog.price.text);
 
-        Tap(game, game.Find(choice));
+        Tap(game, choice);
         Assert.Equal([opened], told);
         Assert.Equal(left, GameData.coins);
         Assert.False(ui.openNewField.activeSelf || ui.open_popUp);
@@ -182,7 +186,7 @@ public sealed class PanelTests
         Assert.False(ui.shop.activeSelf || ui.lockImage.activeSelf || ui.openNewField.activeSelf);
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
         // told once: the pressed choice forgets its asker
-        Assert.Null(game.Find(choice).GetComponent<NewField>().onClicked);
+        Assert.Null(choice.GetComponent<NewField>().onClicked);
         Assert.Equal(0, game.world.exceptionCount);
     }
 
@@ -191,7 +195,7 @@ public sealed class PanelTests
     {
         using var game = OnTheMainScreen();
         var ui = game.scene.ui;
-        Tap(game, game.Find("MenuLevelsButton"));
+        Tap(game, game.scene.menuLevelsButton);
         Assert.True(ui.levelspopup.activeInHierarchy);
         // it covers the field cards
         Assert.False(game.Click(game.scene.fieldButtons[(int)Shape.Hexagon]));
@@ -202,8 +206,8 @@ public sealed class PanelTests
         Assert.True(ui.quitRequest.activeSelf);
         Back(game);
 
-        Tap(game, game.Find("MenuLevelsButton"));
-        Tap(game, game.Find("LevelsClose"));
+        Tap(game, game.scene.menuLevelsButton);
+        Tap(game, game.scene.levels.closeButton);
         Assert.False(ui.levelspopup.activeSelf);
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
     }
