@@ -4,7 +4,7 @@ namespace Hexaglow.Bench;
 
 /// <summary>What a save costs the game's thread: the board of the largest field, full, copied into its record,
 /// and every one of the eleven fields' records, each a full board, encoded and handed to the worker that writes
-/// the file. Time and bytes per save (the bytes
+/// the file; and the whole save taken after every turn. Time and bytes per save (the bytes
 /// include whatever the worker allocates while the save runs).</summary>
 [MemoryDiagnoser]
 public class BoardSaveBenchmarks
@@ -59,4 +59,9 @@ public class BoardSaveBenchmarks
         _board.SaveGameProgress(_key);
         _files.Save();
     }
+
+    /// <summary>The save the game takes when a turn has ended: the same, with the coins, the fingerprint and the
+    /// log line.</summary>
+    [Benchmark]
+    public void SaveAfterTurn() => GameManager.instance.SaveGameProgress();
 }

@@ -169,6 +169,8 @@ internal static class SaveFileFuzz
                         case "topScore": record.topScore = TextAsInt(entry.Value) ?? 0; break;
                         case "undo": record.undoLevel = TextAsInt(entry.Value) ?? 0; break;
                         case "hummer": record.hummerLevel = TextAsInt(entry.Value) ?? 0; break;
+                        case "continues": record.continueCounter = TextAsInt(entry.Value) ?? 0; break;
+                        case "best": record.isBestScore = TextAsInt(entry.Value) ?? 0; break;
                         case "cells": record.cells = ReferenceCells(entry.Value); break;
                         case "next": record.nextCells = ReferenceNext(entry.Value); break;
                     }
@@ -228,7 +230,10 @@ internal static class SaveFileFuzz
         {
             var r = records[key];
             text.Append(key).Append(" = ").Append(r.score).Append('/').Append(r.topScore).Append('/')
-                .Append(r.undoLevel).Append('/').Append(r.hummerLevel).Append(" cells");
+                .Append(r.undoLevel).Append('/').Append(r.hummerLevel);
+            // the marks of a game's own, shown when set
+            if (r.continueCounter != 0 || r.isBestScore != 0) text.Append(" continues ").Append(r.continueCounter).Append(" best ").Append(r.isBestScore);
+            text.Append(" cells");
             foreach (var c in r.cells) text.Append(' ').Append(c.i).Append(',').Append(c.j).Append(',').Append(c.value);
             text.Append(" next");
             foreach (var n in r.nextCells) text.Append(' ').Append(n);
@@ -356,7 +361,7 @@ internal static class SaveFileFuzz
             text.Append(WrongKind(random));
             return;
         }
-        var members = new List<string> { "score", "topScore", "undo", "hummer", "cells", "next" };
+        var members = new List<string> { "score", "topScore", "undo", "hummer", "continues", "best", "cells", "next" };
         if (!exact)
         {
             Shuffle(members, random);

@@ -58,6 +58,9 @@ public sealed partial class GameController
         GameData.Score = record.score;
         GameData.UndoBonusLevel = record.undoLevel;
         GameData.HummerBonusLevel = record.hummerLevel;
+        // after the score, whose setter may count a raised best: the game's own mark stands
+        GameData.continueCounter = record.continueCounter;
+        GameData.IsBestScore = record.isBestScore;
         if (cellsOnField == fieldCells) GameManager.instance.GameOver();
     }
 
@@ -108,7 +111,8 @@ public sealed partial class GameController
     public bool IsFree(int i, int j) => grid.IsInside(i, j) && grid.IsPlayable(grid.Index(i, j)) && cells[i, j] == null;
 
     /// <summary>Writes the board into the record under <paramref name="key"/>: every cell by position, the row of
-    /// next values (the cells still waiting to spawn first), the score, the top score and the bonus levels.</summary>
+    /// next values (the cells still waiting to spawn first), the score, the top score, the bonus levels, the
+    /// continues used and the raised-best mark.</summary>
     public void SaveGameProgress(string key)
     {
         var record = GameData.gameProperties[key];
@@ -143,6 +147,8 @@ public sealed partial class GameController
         foreach (var cell in nextCells) record.nextCells.Add(cell.CellValue);
         record.undoLevel = GameData.UndoBonusLevel;
         record.hummerLevel = GameData.HummerBonusLevel;
+        record.continueCounter = GameData.continueCounter;
+        record.isBestScore = GameData.IsBestScore;
     }
 
     /// <summary>After a game over: blows away a centre and its playable neighbours and draws a new row; the player

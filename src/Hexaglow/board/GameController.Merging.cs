@@ -25,6 +25,9 @@ public sealed partial class GameController
     private Coroutine _coinsCount, _scoreCount;
     private int _coinsTarget, _scoreTarget;
 
+    /// <summary>A merge's coins or points are still counting up: the balance and the score are not yet the turn's.</summary>
+    public bool isCounting => (_coinsCount != null && !_coinsCount.isDone) || (_scoreCount != null && !_scoreCount.isDone);
+
     /// <summary>Starts the merge check around (i, j); true when a merge has started.</summary>
     public bool CombineCells(int i, int j)
     {

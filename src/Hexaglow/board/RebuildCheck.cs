@@ -21,7 +21,8 @@ public static class RebuildCheck
         return before == after ? null : "rebuilt from the file as\n" + after + "\nbut saved as\n" + before;
     }
 
-    /// <summary>Everything a continued game brings back: the cells by position, the row, the scores and the levels.</summary>
+    /// <summary>Everything a continued game brings back: the cells by position, the row, the scores, the levels, the
+    /// continues used and the raised-best mark.</summary>
     public static string Describe(GameController board)
     {
         var text = new StringBuilder();
@@ -38,6 +39,7 @@ public static class RebuildCheck
         foreach (var cell in board.nextCells) text.Append(' ').Append(cell.CellValue);
         text.Append("; score ").Append(GameData.Score).Append(", top ").Append(GameData.TopScore);
         text.Append("; undo level ").Append(GameData.UndoBonusLevel).Append(", hammer level ").Append(GameData.HummerBonusLevel);
+        text.Append("; continues ").Append(GameData.continueCounter).Append(", best raised ").Append(GameData.IsBestScore);
         return text.ToString();
     }
 }

@@ -235,6 +235,8 @@ public static class GameData
         record.topScore = run.topScore;
         record.undoLevel = 0;
         record.hummerLevel = 0;
+        record.continueCounter = 0;
+        record.isBestScore = 0;
     }
 
     /// <summary>A stored count; a negative one (a damaged preference file) reads as the default 0.</summary>

@@ -8,7 +8,8 @@ namespace Hexaglow;
 /// <summary>The saved-games file: every field's game in progress as one JSON object, a member per shape name.
 /// The file is untrusted: one that cannot be read or parsed loads nothing and is kept aside as ".bad" before
 /// the next save replaces it; a value of the wrong kind is dropped member by member. Saving encodes on the
-/// game's thread into reused buffers and leaves the atomic write to a worker.</summary>
+/// game's thread into reused buffers and leaves the atomic write to a worker. Beside the fields the file holds
+/// the coin balance the games were saved with ("coins"): the balance and the boards reach the disk together.</summary>
 public sealed class SaveProgressManager
 {
     /// <summary>Eleven full boards of the longest numbers stay under 64 KB; a file many times that size was not
@@ -20,16 +21,27 @@ public sealed class SaveProgressManager
     private static readonly JsonEncodedText TopScoreName = JsonEncodedText.Encode("topScore");
     private static readonly JsonEncodedText UndoName = JsonEncodedText.Encode("undo");
     private static readonly JsonEncodedText HummerName = JsonEncodedText.Encode("hummer");
+    private static readonly JsonEncodedText ContinuesName = JsonEncodedText.Encode("continues");
+    private static readonly JsonEncodedText BestName = JsonEncodedText.Encode("best");
     private static readonly JsonEncodedText CellsName = JsonEncodedText.Encode("cells");
     private static readonly JsonEncodedText NextName = JsonEncodedText.Encode("next");
     private static readonly JsonEncodedText IName = JsonEncodedText.Encode("i");
     private static readonly JsonEncodedText JName = JsonEncodedText.Encode("j");
     private static readonly JsonEncodedText VName = JsonEncodedText.Encode("v");
+    private static readonly JsonEncodedText CoinsName = JsonEncodedText.Encode("coins");
 
     private readonly List<KeyValuePair<JsonEncodedText, SaveProgress>> _document = new((int)Shape.enumLength);
     private readonly BackgroundFileWriter _writer = new();
     private Utf8JsonWriter _json;
     private bool _warnedUnwritable;
+    private uint _digest;
+
+    /// <summary>The balance the last file read was saved with; null when it holds none.</summary>
+    public int? savedCoins { get; private set; }
+
+    /// <summary>A short fingerprint of the last file written or read, for the log: a start that reads what the
+    /// last save wrote shows the same one.</summary>
+    public string digest => _digest.ToString("x8", CultureInfo.InvariantCulture);
 
     /// <summary>Writes the record of every field, in the order of the shapes; a record under any other name
     /// is left out.</summary>
@@ -45,8 +57,8 @@ public sealed class SaveProgressManager
         Write(_document);
     }
 
-    /// <summary>Encodes the records as JSON text and hands it to the worker, which replaces the file atomically
-    /// (temporary file, flush, rename); an older write still waiting is superseded.</summary>
+    /// <summary>Encodes the records and the current coin balance as JSON text and hands it to the worker, which
+    /// replaces the file atomically (temporary file, flush, rename); an older write still waiting is superseded.</summary>
     public void Write(List<KeyValuePair<JsonEncodedText, SaveProgress>> data)
     {
         Report(_writer.TakeError());
@@ -61,6 +73,8 @@ public sealed class SaveProgressManager
             _json.WriteNumber(TopScoreName, record.topScore);
             _json.WriteNumber(UndoName, record.undoLevel);
             _json.WriteNumber(HummerName, record.hummerLevel);
+            _json.WriteNumber(ContinuesName, record.continueCounter);
+            _json.WriteNumber(BestName, record.isBestScore);
             _json.WriteStartArray(CellsName);
             foreach (var cell in record.cells)
             {
@@ -76,8 +90,10 @@ public sealed class SaveProgressManager
             _json.WriteEndArray();
             _json.WriteEndObject();
         }
+        _json.WriteNumber(CoinsName, GameData.coins);
         _json.WriteEndObject();
         _json.Flush();
+        _digest = Fingerprint(buffer.WrittenSpan);
         _writer.EndWrite(GameConfig.path, buffer);
     }
 
@@ -90,6 +106,7 @@ public sealed class SaveProgressManager
     /// nothing and is kept aside.</summary>
     public void Decode(string pathToDecode)
     {
+        savedCoins = null;
         if (Directory.Exists(pathToDecode))
         {
             SetAside(pathToDecode, "a folder stands in its place");
@@ -97,9 +114,12 @@ public sealed class SaveProgressManager
         }
         if (!File.Exists(pathToDecode)) return;
         var loaded = new Dictionary<string, SaveProgress>();
+        int? coins;
         try
         {
-            Parse(Read(pathToDecode), loaded);
+            var bytes = Read(pathToDecode);
+            coins = Parse(bytes, loaded);
+            _digest = Fingerprint(bytes);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -107,6 +127,7 @@ public sealed class SaveProgressManager
             return;
         }
         foreach (var (key, record) in loaded) GameData.gameProperties[key] = record;
+        savedCoins = coins;
     }
 
     /// <summary>The whole content of a file, as UTF-8 bytes; larger than <see cref="MaxFileBytes"/> fails.
@@ -141,10 +162,11 @@ public sealed class SaveProgressManager
         }
     }
 
-    /// <summary>Fills <paramref name="loaded"/> from a whole document; throws <see cref="JsonException"/> when it
-    /// is not valid UTF-8 JSON with an object at the top.</summary>
-    internal static void Parse(ReadOnlySpan<byte> text, Dictionary<string, SaveProgress> loaded)
+    /// <summary>Fills <paramref name="loaded"/> from a whole document and returns the coin balance it was saved
+    /// with, or null; throws <see cref="JsonException"/> when it is not valid UTF-8 JSON with an object at the top.</summary>
+    internal static int? Parse(ReadOnlySpan<byte> text, Dictionary<string, SaveProgress> loaded)
     {
+        int? coins = null;
         if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
         // checked whole, so that text inside a skipped value is held to the same rule as the rest
         if (!Utf8.IsValid(text)) throw new JsonException("not valid UTF-8");
@@ -152,6 +174,12 @@ public sealed class SaveProgressManager
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the top level is not an object");
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            if (reader.ValueTextEquals("coins"u8))
+            {
+                reader.Read();
+                coins = TryParseInt(ref reader, out var balance) && balance >= 0 ? balance : null;
+                continue;
+            }
             var key = reader.GetString();
             var thisGame = new SaveProgress();
             loaded[key] = thisGame;
@@ -161,6 +189,7 @@ public sealed class SaveProgressManager
         }
         // trailing text after the object fails here
         while (reader.Read()) { }
+        return coins;
     }
 
     /// <summary>Fills a record from a field object; the reader stands on its start and ends on its end.</summary>
@@ -172,6 +201,8 @@ public sealed class SaveProgressManager
             else if (field.ValueTextEquals("topScore"u8)) { field.Read(); TryParseInt(ref field, out thisGame.topScore); }
             else if (field.ValueTextEquals("undo"u8)) { field.Read(); TryParseInt(ref field, out thisGame.undoLevel); }
             else if (field.ValueTextEquals("hummer"u8)) { field.Read(); TryParseInt(ref field, out thisGame.hummerLevel); }
+            else if (field.ValueTextEquals("continues"u8)) { field.Read(); TryParseInt(ref field, out thisGame.continueCounter); }
+            else if (field.ValueTextEquals("best"u8)) { field.Read(); TryParseInt(ref field, out thisGame.isBestScore); }
             else if (field.ValueTextEquals("cells"u8)) { field.Read(); thisGame.cells = ParseCell(ref field); }
             else if (field.ValueTextEquals("next"u8)) { field.Read(); thisGame.nextCells = ParseNextCells(ref field); }
             else field.Skip();
@@ -246,6 +277,14 @@ public sealed class SaveProgressManager
                 value = 0;
                 return false;
         }
+    }
+
+    /// <summary>FNV-1a over the bytes.</summary>
+    private static uint Fingerprint(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 2166136261u;
+        foreach (var b in bytes) hash = (hash ^ b) * 16777619u;
+        return hash;
     }
 
     private void Report(Exception writeError)

@@ -78,6 +78,7 @@ public sealed class CommandHandler : Component
         clearCell.Execute();
         GameData.HummerBonusLevel = GameData.HummerBonusLevel + 1;
         CancelHammerBuying();
+        GameManager.instance.SaveWhenAtRest();
     }
 
     public void CancelHammerBuying()
@@ -100,6 +101,7 @@ public sealed class CommandHandler : Component
         GameController.instance.commands.Pop().Execute();
         GameData.UndoBonusLevel = GameData.UndoBonusLevel + 1;
         CancelUndoBuying();
+        GameManager.instance.SaveWhenAtRest();
     }
 
     public void CancelUndoBuying()

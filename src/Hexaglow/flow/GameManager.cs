@@ -2,7 +2,8 @@ namespace Hexaglow;
 
 /// <summary>Owns the game flow: the state machine every screen follows, the field being played and the saved games.
 /// It offers one operation per step the player takes (play, pause, resume, restart, reset, go home, the shop,
-/// continue after losing) and saves the games in progress when the application is left.</summary>
+/// continue after losing) and saves the games in progress: after every finished turn and every purchase that
+/// changes the board, as soon as the board rests, and when the application is left.</summary>
 public sealed class GameManager : Component
 {
     private const float LoseDelay = 1.6f;
@@ -41,6 +42,9 @@ public sealed class GameManager : Component
 
     public StateMachine<State, Trigger> stateMachine;
     public SaveProgressManager saveManager;
+
+    /// <summary>Behind the bonus buttons: a paid hammer that has not struck yet holds the save back.</summary>
+    public CommandHandler commandHandler;
     public AudioClip buttonSfx;
     public AudioClip gameOver;
 
@@ -53,6 +57,15 @@ public sealed class GameManager : Component
     // a game over ends the game it was found on only: starting a board draws a new number
     private int _boardNumber;
     private int _fullBoardNumber;
+
+    // Something the saved-games file must hold has changed (a turn, a purchase, the coins, a new game): it is
+    // written as soon as the board rests, so a kill loses at most the turn in progress.
+    private bool _saveDue;
+
+    // a board of the current field is laid out: only then is it copied into the field's record
+    private bool _boardUp;
+
+    private GameData.OnDataChange _coinsChanged;
 
     /// <summary>The current flow state.</summary>
     public State state => stateMachine.CurrentState;
@@ -96,30 +109,42 @@ public sealed class GameManager : Component
     {
         saveManager = new SaveProgressManager();
         saveManager.SaveTutorial(tutorial, GameConfig.tutorial);
+        GameData.OnCoinsChange += _coinsChanged ??= SaveWhenAtRest;
+        var saved = File.Exists(GameConfig.path) || Directory.Exists(GameConfig.path);
+        if (saved) saveManager.Decode(GameConfig.path);
         if (GameData.tutorialProgress == 0 && !HoldsPlayedGame())
         {
+            GameData.gameProperties.Clear();
             saveManager.Decode(GameConfig.tutorial);
             GameData.coins = 50;
             return;
         }
-        if (File.Exists(GameConfig.path) || Directory.Exists(GameConfig.path)) saveManager.Decode(GameConfig.path);
+        if (saved) TakeSavedCoins();
     }
 
-    /// <summary>Whether the saved-games file holds a game that was played; such a player has passed the tutorial,
-    /// whatever the preferences say (they may have been lost), and the tutorial's boards must not be saved over it.
-    /// What it held stays loaded.</summary>
-    private bool HoldsPlayedGame()
+    /// <summary>Whether the saved games hold a game that was played; such a player has passed the tutorial,
+    /// whatever the preferences say (they may have been lost), and the tutorial's boards must not be saved over it.</summary>
+    private static bool HoldsPlayedGame()
     {
-        if (!File.Exists(GameConfig.path) && !Directory.Exists(GameConfig.path)) return false;
-        saveManager.Decode(GameConfig.path);
         foreach (var record in GameData.gameProperties.Values)
         {
             if (record.cells.Count == 0) continue;
             GameData.tutorialProgress = 1;
             return true;
         }
-        GameData.gameProperties.Clear();
         return false;
+    }
+
+    /// <summary>The coins go with the boards: a balance the preferences hold from a turn that never finished (the
+    /// game was killed during it) gives way to the one the saved games were written with.</summary>
+    private void TakeSavedCoins()
+    {
+        var saved = saveManager.savedCoins;
+        Debug.Log("Games loaded " + saveManager.digest + (saved.HasValue ? ": coins " + saved.Value : ": no coins"));
+        if (saved is not { } balance || balance == GameData.coins) return;
+        Debug.LogWarning("Coins set to " + balance + ", the balance the saved games were written with (the preferences held "
+                         + GameData.coins + " from a turn that did not finish)");
+        GameData.coins = balance;
     }
 
     /// <summary>Starts or continues a game on <paramref name="current"/>, with the tutorial while it is due.</summary>
@@ -145,6 +170,8 @@ public sealed class GameManager : Component
     {
         stateMachine.SetTrigger(Trigger.InGame);
         _boardNumber++;
+        _boardUp = true;
+        SaveWhenAtRest();
         var board = GameController.instance;
         if (GameData.tutorialProgress != 0)
         {
@@ -182,6 +209,7 @@ public sealed class GameManager : Component
             return;
         }
         _boardNumber++;
+        _boardUp = true;
         GameData.ResetOnStart();
         var board = GameController.instance;
         board.InGameContinue(key);
@@ -245,7 +273,10 @@ public sealed class GameManager : Component
         }
         board.Exit();
         _boardNumber++;
+        _boardUp = false;
         stateMachine.SetTrigger(Trigger.GoHome);
+        // a lost game's record has been emptied since
+        SaveWhenAtRest();
     }
 
     /// <summary>Continues a lost game: cells are blown away and play goes on.</summary>
@@ -254,6 +285,7 @@ public sealed class GameManager : Component
         if (state == State.GAME_OVER) stateMachine.SetTrigger(Trigger.InGame);
         GameController.instance.SecondChance();
         GameData.continueCounter = GameData.continueCounter + 1;
+        SaveWhenAtRest();
     }
 
     public void Shop() => stateMachine.SetTrigger(Trigger.Shop);
@@ -266,12 +298,42 @@ public sealed class GameManager : Component
 
     public void HideShopInGame() => stateMachine.SetTrigger(GameController.instance.CheckIfGameOver() ? Trigger.Lose : Trigger.InGame);
 
-    /// <summary>Stores the board being played (not in the menu or the tutorial) and writes every record to the file.</summary>
+    /// <summary>Writes the saved-games file once the board rests: at once when it does, else when the turn under
+    /// way (its merges, its next row, a paid hammer) has ended.</summary>
+    public void SaveWhenAtRest() => _saveDue = true;
+
+    /// <summary>A save is waiting for the board to rest.</summary>
+    public bool saveDue => _saveDue;
+
+    /// <summary>Stores the board being played (not in the menu or the tutorial) and writes every record to the file,
+    /// with the coins. Nothing is written before the saved games were loaded, nor while the tutorial is ahead: the
+    /// records then hold its prepared boards, which are no games of the player's.</summary>
     public void SaveGameProgress()
     {
-        if (state != State.MAIN_MENU && state != State.TUTORIAL && !string.IsNullOrEmpty(key))
-            GameController.instance.SaveGameProgress(key);
+        _saveDue = false;
+        if (saveManager == null || GameData.tutorialProgress == 0) return;
+        var board = GameController.instance;
+        var boardNote = "";
+        if (_boardUp && state != State.MAIN_MENU && state != State.TUTORIAL && !string.IsNullOrEmpty(key))
+        {
+            board.SaveGameProgress(key);
+            boardNote = ", " + key + ": " + board.cellsOnField + " cells, score " + GameData.Score;
+        }
         saveManager.Save();
+        Debug.Log("Games saved " + saveManager.digest + ": coins " + GameData.coins + boardNote);
+    }
+
+    /// <summary>Whether the board is between turns: nothing travels, merges, spawns, counts up or shrinks away, and
+    /// no paid hammer waits to strike.</summary>
+    private bool BoardAtRest()
+    {
+        var board = GameController.instance;
+        return board.isQuiet && board.cellsClearing == 0 && !board.isCounting && (commandHandler == null || !commandHandler.hammerPending);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_saveDue && BoardAtRest()) SaveGameProgress();
     }
 
     public void OnEnter() => Debug.Log(state.ToString());
@@ -280,18 +342,21 @@ public sealed class GameManager : Component
 
     public void ButtonsSfx() => SoundManager.Instance?.PlaySfx(buttonSfx, 1f);
 
+    // mid-turn the file already holds the turn before, and the turn is saved when it ends
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus) SaveGameProgress();
+        if (!hasFocus && BoardAtRest()) SaveGameProgress();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveGameProgress();
+        if (paused && BoardAtRest()) SaveGameProgress();
     }
 
     protected override void OnApplicationQuit()
     {
+        // nothing loaded yet (closed before the first frame), or nothing of the player's yet: nothing to keep
+        if (saveManager == null || GameData.tutorialProgress == 0) return;
         // a closed window brings no focus loss first: the board is stored here too
         SaveGameProgress();
         // the process ends right after: the worker's write has to reach the disk first

@@ -56,12 +56,13 @@ public sealed class HeadlessGame : IDisposable
         while (world.time < end) Frame();
     }
 
-    /// <summary>One frame; a preference write it began has reached the disk when it returns, so what a test
-    /// reads after a frame does not depend on a worker's timing.</summary>
+    /// <summary>One frame; a write of the preferences or the saved games it began has reached the disk when it
+    /// returns, so what a test reads after a frame does not depend on a worker's timing.</summary>
     private void Frame()
     {
         world.Step(frameTime);
         PlayerPrefs.WaitForWrite();
+        scene.gameManager.saveManager?.WaitForWrite();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false when the time ran out first.</summary>

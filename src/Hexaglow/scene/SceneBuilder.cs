@@ -37,6 +37,7 @@ public static class SceneBuilder
             BoardBuilder.Build(gameCanvas.transform, scene);
             HudBuilder.Build(gameCanvas.transform, scene, ui);
             scene.gameManager.OnFieldHolders = scene.boardHolder;
+            scene.gameManager.commandHandler = scene.commandHandler;
             ui.fieldReveal = scene.fieldReveal;
             ui.inGame = scene.boardArea.gameObject;
             ui.inGameUI = scene.hud;

@@ -58,8 +58,8 @@ public sealed class SaveProgressManagerTests : IDisposable
         SaveAndWait();
 
         Assert.Equal(
-            "{\"Hexagon\":{\"score\":0,\"topScore\":0,\"undo\":0,\"hummer\":0,\"cells\":[],\"next\":[]}," +
-            "\"Square\":{\"score\":40,\"topScore\":90,\"undo\":1,\"hummer\":2,\"cells\":[{\"i\":0,\"j\":0,\"v\":2},{\"i\":4,\"j\":7,\"v\":5}],\"next\":[3,1]}}",
+            "{\"Hexagon\":{\"score\":0,\"topScore\":0,\"undo\":0,\"hummer\":0,\"continues\":0,\"best\":0,\"cells\":[],\"next\":[]}," +
+            "\"Square\":{\"score\":40,\"topScore\":90,\"undo\":1,\"hummer\":2,\"continues\":0,\"best\":0,\"cells\":[{\"i\":0,\"j\":0,\"v\":2},{\"i\":4,\"j\":7,\"v\":5}],\"next\":[3,1]},\"coins\":0}",
             File.ReadAllText(SavedGames));
         var saved = SaveFileFuzz.Describe(GameData.gameProperties).Replace("Circle = 1/1/0/0 cells 1,1,1 next 1\n", "");
         GameData.gameProperties = new Dictionary<string, SaveProgress>();
@@ -77,7 +77,7 @@ public sealed class SaveProgressManagerTests : IDisposable
 
         SaveAndWait();
 
-        Assert.Equal("{}", File.ReadAllText(SavedGames));
+        Assert.Equal("{\"coins\":0}", File.ReadAllText(SavedGames));
         Assert.False(File.Exists(SavedGames + ".tmp"));
     }
 
@@ -112,7 +112,7 @@ public sealed class SaveProgressManagerTests : IDisposable
 
         SaveAndWait();
 
-        Assert.Equal("{}", File.ReadAllText(SavedGames));
+        Assert.Equal("{\"coins\":0}", File.ReadAllText(SavedGames));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles => new()
@@ -183,7 +183,7 @@ public sealed class SaveProgressManagerTests : IDisposable
         Assert.Single(Warnings());
         Assert.Equal("mine", File.ReadAllText(Path.Combine(SavedGames + ".bad", "kept.txt")));
         SaveAndWait();
-        Assert.Equal("{}", File.ReadAllText(SavedGames));
+        Assert.Equal("{\"coins\":0}", File.ReadAllText(SavedGames));
     }
 
     [Fact]

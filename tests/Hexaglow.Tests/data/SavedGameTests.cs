@@ -134,8 +134,7 @@ public sealed class SavedGameTests
     public void Two_second_chances_a_game_then_only_a_new_game_is_offered()
     {
         using var scene = new BoardScene("...\n...", cellsToSpawn: 2);
-        GameData.continueCounter = 2;
-        var record = new SaveProgress();
+        var record = new SaveProgress { continueCounter = 2 };
         for (var k = 0; k < 6; k++) record.cells.Add(new CellProperties(k / 3, k % 3, 1 + k % 2 + (k / 3) * 2));
         record.nextCells.AddRange([1, 2]);
 

@@ -152,8 +152,9 @@ public sealed class FlowTests
         Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
         Assert.Empty(record.cells);
         Assert.Empty(record.nextCells);
-        // the lost game reached the file as it ended; the emptied record comes with the next save
-        Assert.Contains("\"cells\":[{\"i\"", File.ReadAllText(GameConfig.path));
+        // the emptied record reaches the file at once: a kill now does not bring the lost game back
+        Assert.Contains("\"Hexagon\":{\"score\":0,", File.ReadAllText(GameConfig.path));
+        Assert.DoesNotContain("\"cells\":[{\"i\"", File.ReadAllText(GameConfig.path));
         Assert.Equal(0, game.world.exceptionCount);
     }
 
