@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Hexaglow.Desktop;
 
 /// <summary>The window and its loop: one scene, stepped and drawn at 60 frames a second, with the window's
-/// input, focus, minimising, full screen and closing passed on to the game.</summary>
+/// input, focus, minimising, full screen, closing and quit signals passed on to the game.</summary>
 internal sealed class DesktopHost
 {
     private const string Title = "Hexaglow";
@@ -17,6 +17,7 @@ internal sealed class DesktopHost
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions _options;
+    private readonly QuitSignals _signals;
     private readonly DrawList _drawList = new();
     private readonly Action _draw;
     private readonly DesktopPlatform _platform = new();
@@ -26,9 +27,10 @@ internal sealed class DesktopHost
     private bool _minimised;
     private DesktopInput _input;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options, QuitSignals signals)
     {
         _options = options;
+        _signals = signals;
         _draw = DrawFrame;
     }
 
@@ -115,7 +117,7 @@ internal sealed class DesktopHost
         var frames = 0;
         var captured = false;
         var captureFailed = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.requested)
         {
             if (frames == 0) wall.Start();
             ReadWindow();
@@ -170,7 +172,7 @@ internal sealed class DesktopHost
         var tour = new ScreenTour(_session);
         var progress = TourProgress.Waiting;
         var captureFailed = false;
-        while (!Raylib.WindowShouldClose() && !_session.quitRequested)
+        while (!Raylib.WindowShouldClose() && !_session.quitRequested && !_signals.requested)
         {
             ReadWindow();
             _input.ReadHostKeys();

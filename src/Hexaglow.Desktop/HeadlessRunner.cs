@@ -4,11 +4,11 @@ using System.Globalization;
 namespace Hexaglow.Desktop;
 
 /// <summary>`--headless`: the real scene in <see cref="HeadlessGame"/> on its fixed clock, as fast as the machine
-/// allows, for a number of frames or seconds of game time. Prints one summary line; fails when any hook,
-/// handler or step function threw.</summary>
+/// allows, for a number of frames or seconds of game time, or until a quit signal. Prints one summary line; fails
+/// when any hook, handler or step function threw.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, QuitSignals signals)
     {
         if (options.screenshot != null) Console.Error.WriteLine("hexaglow: --screenshot needs a window; ignored with --headless");
         var wall = Stopwatch.StartNew();
@@ -20,7 +20,7 @@ internal static class HeadlessRunner
         var seconds = options.seconds ?? (options.frames.HasValue ? float.PositiveInfinity : DesktopOptions.DefaultHeadlessSeconds);
         var end = game.time + seconds - game.frameTime * 0.5f;
         var frames = 0;
-        while (frames < maxFrames && game.time < end && !game.session.quitRequested)
+        while (frames < maxFrames && game.time < end && !game.session.quitRequested && !signals.requested)
         {
             game.Step();
             frames++;

@@ -59,6 +59,7 @@ internal static class Program
             return FolderInUse;
         }
         options.dataDir = folder;
-        return options.headless ? HeadlessRunner.Run(options) : new DesktopHost(options).Run();
+        using var signals = new QuitSignals();
+        return options.headless ? HeadlessRunner.Run(options, signals) : new DesktopHost(options, signals).Run();
     }
 }

@@ -139,12 +139,13 @@ public sealed class GameManager : Component
     /// game was killed during it) gives way to the one the saved games were written with.</summary>
     private void TakeSavedCoins()
     {
-        var saved = saveManager.savedCoins;
-        Debug.Log("Games loaded " + saveManager.digest + (saved.HasValue ? ": coins " + saved.Value : ": no coins"));
-        if (saved is not { } balance || balance == GameData.coins) return;
-        Debug.LogWarning("Coins set to " + balance + ", the balance the saved games were written with (the preferences held "
-                         + GameData.coins + " from a turn that did not finish)");
-        GameData.coins = balance;
+        if (saveManager.savedCoins is { } balance && balance != GameData.coins)
+        {
+            Debug.LogWarning("Coins set to " + balance + ", the balance the saved games were written with (the preferences held "
+                             + GameData.coins + " from a turn that did not finish)");
+            GameData.coins = balance;
+        }
+        Debug.Log("Games loaded " + saveManager.digest + ": coins " + GameData.coins);
     }
 
     /// <summary>Starts or continues a game on <paramref name="current"/>, with the tutorial while it is due.</summary>

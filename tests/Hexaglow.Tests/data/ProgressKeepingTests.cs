@@ -74,11 +74,11 @@ public sealed class ProgressKeepingTests : IDisposable
                     Move(game);
                     AtRest(game);
                     Tap(game, scene.undoButton);
-                    Tap(game, scene.undoBuyButton);
+                    Tap(game, scene.undoDialog.buy.gameObject);
                     break;
                 case "a hammer":
                     Tap(game, scene.hammerButton);
-                    Tap(game, scene.hammerBuyButton);
+                    Tap(game, scene.hammerDialog.buy.gameObject);
                     break;
                 case "a continue":
                     Lose(game);
@@ -111,14 +111,14 @@ public sealed class ProgressKeepingTests : IDisposable
         // two continues used on the hexagon's game, which raised no best
         GameData.continueCounter = 2;
         Tap(game, scene.pauseButton);
-        Tap(game, scene.pauseHomeButton);
+        Tap(game, scene.pauseMenu.home.gameObject);
 
         Tap(game, scene.fieldButtons[(int)Shape.Rectangle]);
         Assert.Equal((0, 0), (GameData.continueCounter, GameData.IsBestScore));
         GameData.Score = 10_000;
         Assert.Equal(1, GameData.IsBestScore);
         Tap(game, scene.pauseButton);
-        Tap(game, scene.pauseHomeButton);
+        Tap(game, scene.pauseMenu.home.gameObject);
 
         Tap(game, scene.fieldButtons[(int)Shape.Hexagon]);
         Assert.Equal((2, 0), (GameData.continueCounter, GameData.IsBestScore));
@@ -172,7 +172,7 @@ public sealed class ProgressKeepingTests : IDisposable
         using var game = Playing();
         var cells = board.cellsOnField;
         Tap(game, game.scene.pauseButton);
-        Tap(game, game.scene.pauseHomeButton);
+        Tap(game, game.scene.pauseMenu.home.gameObject);
         GameManager.instance.Shop();
 
         game.LoseFocus();
