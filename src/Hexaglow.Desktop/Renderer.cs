@@ -20,6 +20,7 @@ internal sealed unsafe class Renderer : IDisposable
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
 
     private readonly TextureCache _textures = new();
+    private readonly BackdropShader _backdrop = new();
     private readonly FontLoader _fonts;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private Canvas _lastCanvas;
@@ -101,6 +102,21 @@ internal sealed unsafe class Renderer : IDisposable
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+        }
+        else if (image.material != null)
+        {
+            var opaque = tint.A == 255 && _textures.IsOpaque(sprite);
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+            _backdrop.Draw(texture, dest, image.material, tint);
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else
         {
@@ -331,6 +347,7 @@ internal sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _backdrop.Dispose();
         _textures.Dispose();
     }
 }

@@ -12,6 +12,7 @@ public sealed class RunContext
     internal readonly PreferenceStore preferences = new();
     internal readonly RunLog log;
     internal Random random;
+    internal int seed;
     internal string dataPath;
     internal int screenWidth;
     internal int screenHeight;
@@ -25,7 +26,8 @@ public sealed class RunContext
     {
         identity = options.identity;
         dataPath = options.dataFolder;
-        random = options.seed is { } seed ? new Random(seed) : new Random();
+        random = options.seed is { } given ? new Random(given) : new Random();
+        seed = options.seed ?? Random.Shared.Next();
         screenWidth = options.screenWidth;
         screenHeight = options.screenHeight;
         log = new RunLog(options.console);

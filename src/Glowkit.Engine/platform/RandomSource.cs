@@ -8,7 +8,15 @@ public static class RandomSource
 
     private static RunContext run => World.Current.context;
 
-    public static void InitState(int seed) => run.random = new Random(seed);
+    public static void InitState(int seed)
+    {
+        run.random = new Random(seed);
+        run.seed = seed;
+    }
+
+    /// <summary>A generator of its own for <paramref name="purpose"/>, seeded from the run's seed: draws from it
+    /// repeat with the seed but leave the shared source's sequence, and so every seeded game, as it was.</summary>
+    public static Random Independent(int purpose) => new(unchecked((run.seed ^ purpose) * (int)0x9E3779B1));
 
     /// <summary>Uniform in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : run.random.Next(min, max);

@@ -8,6 +8,10 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle instead of stretching it.</summary>
     public bool preserveAspect { get; set; }
 
+    /// <summary>Shader parameters for a picture the host draws with its own shader (the turned, tinted backdrop);
+    /// null for a plain picture. A picture with a material covers its rectangle with square texels.</summary>
+    public Material material { get; set; }
+
     internal override bool HitsLocal(Vector2 local)
     {
         var r = rectTransform.rect;

@@ -8,7 +8,8 @@ public sealed class GameScene
     public GameObject interfaceRoot;
     public SoundBank sounds;
     public SoundManager soundManager;
-    public GameObject background;
+    /// <summary>The backdrop, which shows the chosen background.</summary>
+    public BgChanger background;
     public GameObject hud;
     public GameObject inGameControls;
     public RectTransform boardArea;
@@ -46,6 +47,13 @@ public sealed class GameScene
     public HelpLayer help;
     public LevelsLayer levels;
     public PrivacyNoticeLayer privacyNotice;
+    public BackgroundShopLayer backgroundShop;
+    public CoinsPanelLayer coinsPanel;
+    public AdStandInLayer adStandIn;
+
+    /// <summary>The main screen's card that opens the background shop, and its balance, which opens the coin panel.</summary>
+    public GameObject shopButton;
+    public GameObject menuCoinsButton;
 
     /// <summary>The main screen's button of each field, by its shape's value.</summary>
     public readonly GameObject[] fieldButtons = new GameObject[(int)Shape.enumLength];

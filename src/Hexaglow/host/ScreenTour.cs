@@ -88,6 +88,38 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "background-shop",
+            expects = "the background shop the main screen's shop card opens, a background bought and chosen there (needs a coin)",
+            begin = tour => tour.Tap(tour.scene.shopButton, "the main screen's shop card"),
+            drive = tour => tour.BuyAndChoose(1),
+            reached = tour => tour.scene.ui.shopScreen.activeInHierarchy && tour.scene.background.shown == 1,
+        },
+        new()
+        {
+            name = "coins-panel",
+            expects = "the coin panel the shop's balance opens",
+            begin = tour => tour.Tap(tour.scene.backgroundShop.balance.gameObject, "the background shop's balance"),
+            reached = tour => tour.scene.ui.CoinsPannel.activeInHierarchy,
+        },
+        new()
+        {
+            name = "ad-stand-in",
+            expects = "the advertising stand-in's card the coin panel's video button opens",
+            begin = tour => tour.Tap(tour.scene.coinsPanel.watchVideo.gameObject, "the coin panel's video button"),
+            reached = tour => tour.scene.adStandIn.card.isShowing,
+            // closed early, the video counts as skipped; then back through the coin panel and the shop to the main screen
+            leave = tour => tour.Tap(tour.scene.adStandIn.closeButton.gameObject, "the stand-in's close button"),
+        },
+        new()
+        {
+            name = "main-screen-again",
+            capture = false,
+            expects = "the main screen again, the coin panel and the shop left",
+            drive = tour => tour.LeaveShop(),
+            reached = tour => GameManager.instance.state == State.MAIN_MENU && tour.scene.ui.mainScreen.activeInHierarchy,
+        },
+        new()
+        {
             name = "tutorial",
             expects = "the tutorial board of the field picked, its move marked (needs a data folder where the tutorial is not passed)",
             begin = tour => tour.Tap(tour.scene.fieldButtons[(int)TourField], "the main screen's " + TourField + " card"),
@@ -100,6 +132,7 @@ public sealed class ScreenTour
             drive = tour => tour.PlayToFullBoard(),
             reached = _ => InPlay() && !board.tutorialRestricted && board.cellsOnField > 0 && board.isQuiet,
         },
+        .. BackdropsBehindTheBoard(),
         new()
         {
             name = "selected-cell",
@@ -164,6 +197,25 @@ public sealed class ScreenTour
             timeout = 240f,
         },
     ];
+
+    /// <summary>A step per background, shown behind the board in play as its shop card shows it; the last puts the
+    /// chosen one back.</summary>
+    private static IEnumerable<TourStep> BackdropsBehindTheBoard()
+    {
+        var backdrops = Backdrops.All;
+        for (var k = 0; k < backdrops.Length; k++)
+        {
+            var index = k;
+            yield return new TourStep
+            {
+                name = "backdrop-" + backdrops[k].name,
+                expects = "the board in play over the background " + backdrops[k].name,
+                begin = tour => tour.scene.background.changebg(index),
+                reached = tour => tour.scene.background.shown == index && board.isQuiet,
+                leave = index == backdrops.Length - 1 ? tour => tour.scene.background.changebg(PlayerPrefs.GetInt(BackgroundChoice.ChosenKey)) : null,
+            };
+        }
+    }
 
     private static bool InPlay() => GameManager.instance.state is State.IN_GAME or State.PLAY;
 
@@ -253,7 +305,7 @@ public sealed class ScreenTour
             _begun = false;
             // taps queued now reach the next frame; this one is captured as it stands
             current.leave?.Invoke(this);
-            return TourProgress.Capture;
+            return current.capture ? TourProgress.Capture : TourProgress.Waiting;
         }
         _stillFrames = 0;
         if (_world.time >= _deadline)
@@ -339,6 +391,33 @@ public sealed class ScreenTour
         {
             _pendingTarget = tile;
             Tap(source.gameObject, "a cell to move");
+        }
+    }
+
+    /// <summary>In the background shop: buys background <paramref name="k"/> with its buy button, then taps its card.</summary>
+    public void BuyAndChoose(int k)
+    {
+        if (_tapped || !scene.ui.shopScreen.activeInHierarchy) return;
+        var offer = scene.backgroundShop.offers[k];
+        if (offer.activeInHierarchy && !scene.backgroundShop.cards[k].interactable)
+        {
+            Tap(offer, "the buy button of background " + k);
+            return;
+        }
+        if (!scene.backgroundShop.cards[k].interactable) return;
+        _tapped = true;
+        Tap(scene.backgroundShop.cards[k].gameObject, "the card of background " + k);
+    }
+
+    /// <summary>Closes the coin panel, then leaves the background shop, a tap at a time.</summary>
+    public void LeaveShop()
+    {
+        if (_tapped || scene.adStandIn.card.isShowing) return;
+        if (scene.ui.CoinsPannel.activeInHierarchy) Tap(scene.coinsPanel.closeButton.gameObject, "the coin panel's back button");
+        else if (scene.ui.shopScreen.activeInHierarchy)
+        {
+            _tapped = true;
+            Tap(scene.backgroundShop.closeButton.gameObject, "the background shop's back button");
         }
     }
 

@@ -23,6 +23,9 @@ public sealed class TourStep
     /// <summary>Done once the screen is captured, when the next screen cannot be reached from it: its close button.</summary>
     public Action<ScreenTour> leave { get; init; }
 
+    /// <summary>False for a step that only brings the scene back to where the next one starts: it has no picture.</summary>
+    public bool capture { get; init; } = true;
+
     /// <summary>Seconds of game time the screen may take to come up.</summary>
     public float timeout { get; init; } = DefaultTimeout;
 }

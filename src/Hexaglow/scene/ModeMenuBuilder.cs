@@ -22,6 +22,11 @@ internal static class ModeMenuBuilder
     private const float TextColumnX = 112f;
     private const float TextColumnWidth = 256f;
 
+    private static readonly Vector2 GridPosition = Vector2.Zero;
+    private static readonly Vector2 BalancePosition = new(400f, 905f);
+    private static readonly Vector2 BalanceSize = new(240f, 76f);
+    private static readonly Vector2 ShopPictureSize = new(170f, 170f);
+
     private static readonly Vector2 SettingsPosition = new(-200f, -850f);
     private static readonly Vector2 LevelsPosition = new(200f, -850f);
     private static readonly Vector2 BottomButtonSize = new(360f, 108f);
@@ -39,9 +44,19 @@ internal static class ModeMenuBuilder
         glow.effectDistance = new Vector2(0f, -5f);
         Ui.Label(root.transform, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
 
+        // the grid is placed at its marker on the first frame
+        var gridPlace = Ui.Node(root.transform, "ModeCardsPosition", Vector2.Zero);
+        gridPlace.anchoredPosition = GridPosition;
+        ui.buttonsGridPositionOnline = gridPlace;
         var grid = Ui.Node(root.transform, "ModeCards", new Vector2(1080f, 1500f));
         var fields = scene.fields.fields;
-        for (var k = 0; k < fields.Length; k++) scene.fieldButtons[(int)fields[k].shape] = Card(grid, fields[k], k, fields.Length);
+        // the background shop takes the grid's last place
+        var places = fields.Length + 1;
+        for (var k = 0; k < fields.Length; k++) scene.fieldButtons[(int)fields[k].shape] = Card(grid, fields[k], k, places);
+        scene.shopButton = ShopCard(grid, fields.Length, places, ui, scene.gameManager);
+        var balance = Ui.TextButton(root.transform, "MenuCoinsButton", "", BalancePosition, BalanceSize, Palette.PanelFill, Palette.Accent, ui.gotoCoins);
+        Ui.CoinAmount(balance.transform, "MenuCoins", new Vector2(24f, 0f), 40, Palette.Accent).gameObject.AddComponent<Coins>();
+        scene.menuCoinsButton = balance.gameObject;
 
         scene.menuSettingsButton = Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
         scene.menuLevelsButton = Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
@@ -52,13 +67,35 @@ internal static class ModeMenuBuilder
         root.SetActive(false);
     }
 
-    /// <summary>Card <paramref name="k"/> of <paramref name="count"/>: two a row, a last one alone in the middle.</summary>
-    private static GameObject Card(Transform grid, FieldType field, int k, int count)
+    /// <summary>The grid's card that opens the background shop: the shop state, and its screen in place of the main one.</summary>
+    private static GameObject ShopCard(Transform grid, int k, int count, UIController ui, GameManager manager)
+    {
+        var card = Ui.Card(grid, "ModeShop", PlaceOf(k, count), CardSize, CardFill);
+        card.raycastTarget = true;
+        var button = card.gameObject.AddComponent<Button>();
+        button.onClick += ui.gotoshop;
+        button.onClick += manager.Shop;
+        var picture = Ui.Picture(card.transform, "ModeShopPicture", Backdrops.All[1].sprite, ShopPictureSize, Color.white);
+        ((RectTransform)picture.transform).anchoredPosition = PictureCentre;
+        var name = Ui.Label(card.transform, "ModeShopName", "BACKGROUNDS", new Vector2(TextColumnX, 24f), 38, Palette.TextBright, TextColumnWidth);
+        name.alignment = TextAnchor.MiddleLeft;
+        var note = Ui.Label(card.transform, "ModeShopNote", "the shop", new Vector2(TextColumnX, -34f), 30, Palette.Accent, TextColumnWidth);
+        note.alignment = TextAnchor.MiddleLeft;
+        return card.gameObject;
+    }
+
+    /// <summary>Where card <paramref name="k"/> of <paramref name="count"/> goes: two a row, a last one alone in the middle.</summary>
+    private static Vector2 PlaceOf(int k, int count)
     {
         var alone = k == count - 1 && count % 2 == 1;
         var x = alone ? 0f : (k % 2 == 0 ? -ColumnX : ColumnX);
-        var y = FirstRowY - (k / 2) * RowStep;
-        var card = Ui.Card(grid, "Mode" + field.shape, new Vector2(x, y), CardSize, CardFill);
+        return new Vector2(x, FirstRowY - (k / 2) * RowStep);
+    }
+
+    /// <summary>Card <paramref name="k"/> of <paramref name="count"/>: two a row, a last one alone in the middle.</summary>
+    private static GameObject Card(Transform grid, FieldType field, int k, int count)
+    {
+        var card = Ui.Card(grid, "Mode" + field.shape, PlaceOf(k, count), CardSize, CardFill);
         card.raycastTarget = true;
         Ui.MakePressable(card.gameObject.AddComponent<Button>());
         card.gameObject.AddComponent<ModeButton>().thisShape = field.shape;

@@ -13,6 +13,8 @@ public static class Palette
 
     /// <summary>What lies under a panel or pop-up: dark enough that the board's cells do not read through the card.</summary>
     public static readonly Color Dim = new(0.01f, 0.02f, 0.06f, 0.88f);
+    /// <summary>Under the background shop's cards: light, so the background chosen shows.</summary>
+    public static readonly Color ShopDim = new(0.01f, 0.02f, 0.06f, 0.35f);
     public static readonly Color TextBright = Color.Hex("eef2ff");
     public static readonly Color TextDim = Color.Hex("8f9bc6");
     public static readonly Color Accent = Color.Hex("ffd166");

@@ -55,6 +55,9 @@ public static class SceneBuilder
             // check and the tour all find it among the layers
             var panels = PanelAreaBuilder.Build(interfaceRoot.transform, ui);
             var layers = ui.layers;
+            ui.shopScreen = layers.Register(scene.backgroundShop = BackgroundShopBuilder.Build(interfaceRoot.transform, ui, scene.background));
+            ui.CoinsPannel = layers.Register(scene.coinsPanel = CoinsPanelBuilder.Build(interfaceRoot.transform, ui));
+            managers.AddComponent<AdsManager>();
             ui.pauseMenu = layers.Register(scene.pauseMenu = PauseMenuBuilder.Build(panels, ui));
             ui.settingsMenu = layers.Register(scene.settings = SettingsBuilder.Build(panels, ui, scene.soundManager, options.links));
             ui.shop = layers.Register(scene.shop = ShopBuilder.Build(panels, ui));
@@ -67,6 +70,9 @@ public static class SceneBuilder
             // a pop-up from the bar as from the settings, so the back key takes it down before anything below
             ui.help = layers.Register(scene.help = HelpBuilder.Build(panels, ui.Hide));
             scene.helpButton.onClick += ui.ShowHelp;
+            layers.Register(scene.adStandIn = AdCardBuilder.Build(interfaceRoot.transform, layers));
+            Advertisement.current.card = scene.adStandIn.card;
+            ui.blocked = scene.gameController.blockedImage;
             // the first-run notice lies over everything, the panels too
             layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));
             if (options.field is { } field)

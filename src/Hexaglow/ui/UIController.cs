@@ -26,6 +26,11 @@ public sealed class UIController : Component
     public GameObject lockedButton;
     /// <summary>May be absent from a scene: it is then skipped.</summary>
     public GameObject openNewField;
+    /// <summary>The main screen's background shop, and its coin panel.</summary>
+    public GameObject shopScreen;
+    public GameObject CoinsPannel;
+    /// <summary>The board's refused-move look, which <see cref="PathBlocked"/> shows.</summary>
+    public GameObject blocked;
     public GameObject lockImage;
     public GameObject shop;
     public GameObject tutorial_1;
@@ -35,6 +40,8 @@ public sealed class UIController : Component
     public GameObject coinsButton;
     public GameObject quitRequest;
     public GameObject levelspopup;
+    /// <summary>Where the main screen's button grid is placed at start.</summary>
+    public Transform buttonsGridPositionOnline;
     public UITweenRectPosition tweenPos;
     public bool settingsActive;
     public bool open;
@@ -93,6 +100,7 @@ public sealed class UIController : Component
         stateMachine.Configure(State.PLAY).onEnter += RevealBoard;
         stateMachine.Configure(State.GAME_OVER).onEnter += GameOver;
         stateMachine.Configure(State.GAME_OVER).onExit += HideGameOver;
+        buttonsGrid.transform.position = buttonsGridPositionOnline.position;
         GameData.OnCoinsUp += CoinsUp;
         GameData.onCombo += Combo;
         GameData.OnCoinsNotEnough += ShowShop;
@@ -132,6 +140,7 @@ public sealed class UIController : Component
         lockImage.SetActive(false);
         comboText.SetActive(false);
         inGameUI.SetActive(false);
+        Off(CoinsPannel);
     }
 
     public void InGame()
@@ -255,6 +264,8 @@ public sealed class UIController : Component
         manager.Restart();
     }
 
+    public void OnStartScreen() => manager.BackToMainMenu();
+
     public void QuitGame() => Application.Quit();
 
     // ---- settings -------------------------------------------------------------------------------
@@ -316,6 +327,12 @@ public sealed class UIController : Component
 
     public void ShowShop()
     {
+        // a purchase in the background shop found too few coins: the shop is up already, its coin panel comes
+        if (state == State.SHOP && shopScreen.activeInHierarchy)
+        {
+            ShowCoinsPannel();
+            return;
+        }
         PutLeavingPopUpAway();
         open = true;
         lockImage.SetActive(true);
@@ -349,6 +366,41 @@ public sealed class UIController : Component
         if (hammer_open) ShowHammerBonus();
         else if (undo_open) ShowUndoBonus();
         else lockImage.SetActive(false);
+    }
+
+    public void gotomenu()
+    {
+        mainScreen.SetActive(true);
+        Off(shopScreen);
+        Off(CoinsPannel);
+    }
+
+    public void gotoshop()
+    {
+        mainScreen.SetActive(false);
+        Up(shopScreen);
+    }
+
+    public void gotoCoins()
+    {
+        mainScreen.SetActive(false);
+        Up(CoinsPannel);
+    }
+
+    public void ShowCoinsPannel() => Up(CoinsPannel);
+
+    /// <summary>The coin panel's back button: back to the background shop, or to the main screen it came from.</summary>
+    public void HideCoinsPannel()
+    {
+        Off(CoinsPannel);
+        if (!shopScreen.activeSelf) mainScreen.SetActive(true);
+    }
+
+    /// <summary>The background shop's back button: the main screen again.</summary>
+    public void LeaveBackgroundShop()
+    {
+        gotomenu();
+        OnStartScreen();
     }
 
     public void levelspopups() => Up(levelspopup);
@@ -506,6 +558,8 @@ public sealed class UIController : Component
     }
 
     public void Combo() => comboText.SetActive(true);
+
+    public void PathBlocked() => blocked.SetActive(true);
 
     // ---- back key -------------------------------------------------------------------------------
 

@@ -18,8 +18,12 @@ public sealed class ScreenTourTests
     [Fact]
     public void A_step_that_cannot_reach_its_screen_fails_with_one_line_naming_it()
     {
-        // a player past the tutorial: a picked field opens no tutorial board
-        var (progress, failure, _, _) = Walk(_ => GameData.tutorialProgress = 1, _ => { });
+        // a player past the tutorial (with the coins for a background): a picked field opens no tutorial board
+        var (progress, failure, _, _) = Walk(_ =>
+        {
+            GameData.tutorialProgress = 1;
+            GameData.coins = 50;
+        }, _ => { });
 
         Assert.Equal(TourProgress.Failed, progress);
         Assert.StartsWith("the tour step 'tutorial' waited 10 s of play for the tutorial board", failure);
@@ -44,7 +48,7 @@ public sealed class ScreenTourTests
                 progress = tour.Advance();
                 if (progress == TourProgress.Capture) captured(tour.current.name);
             }
-            return (progress, tour.failure, game.world.exceptionCount, tour.steps.Select(s => s.name).ToList());
+            return (progress, tour.failure, game.world.exceptionCount, tour.steps.Where(s => s.capture).Select(s => s.name).ToList());
         }
         finally
         {
