@@ -73,6 +73,7 @@ internal static class ModeMenuBuilder
         var card = Ui.Card(grid, "ModeShop", PlaceOf(k, count), CardSize, CardFill);
         card.raycastTarget = true;
         var button = card.gameObject.AddComponent<Button>();
+        Ui.MakePressable(button);
         button.onClick += ui.gotoshop;
         button.onClick += manager.Shop;
         var picture = Ui.Picture(card.transform, "ModeShopPicture", Backdrops.All[1].sprite, ShopPictureSize, Color.white);
