@@ -41,6 +41,18 @@ public sealed class LayerTests
         }, s => s.settings.closeButton.gameObject, s => s.settings),
         ["Help"] = new(Playing, p => p.Tap(p.scene.helpButton.gameObject), s => s.pauseButton),
         ["LevelsPopup"] = new(OnTheMainScreen, p => p.Tap(p.scene.menuLevelsButton.gameObject), FieldCard),
+        ["BackgroundShop"] = new(OnTheMainScreen, p => p.Tap(p.scene.shopButton), FieldCard),
+        ["CoinsPannel"] = new(OnTheMainScreen, p =>
+        {
+            p.Tap(p.scene.shopButton);
+            p.Tap(p.scene.backgroundShop.balance.gameObject);
+        }, s => s.backgroundShop.closeButton.gameObject, s => s.backgroundShop),
+        // closed early, the stand-in's video is skipped and the coin panel is back
+        ["AdStandIn"] = new(OnTheMainScreen, p =>
+        {
+            p.Tap(p.scene.menuCoinsButton);
+            p.Tap(p.scene.coinsPanel.watchVideo.gameObject);
+        }, s => s.coinsPanel.closeButton.gameObject, s => s.coinsPanel),
         // it must be answered: the back key leaves it up, with the game hidden behind it
         ["PrivacyNotice"] = new(FirstStart, _ => { }, s => s.privacyNotice.accept.gameObject, s => s.privacyNotice, backCloses: false),
     };
