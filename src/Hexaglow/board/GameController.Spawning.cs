@@ -103,8 +103,8 @@ public sealed partial class GameController
                 count = 0;
             }
         }
-        // nearly full: point the player at the bonuses once a game
-        if (fieldCells - cellsOnField <= 2 * currentCellCount && GameData.bonusTipShowed <= 0)
+        // nearly full, but not full: a full board has already ended the game
+        if (cellsOnField < fieldCells && fieldCells - cellsOnField <= 2 * currentCellCount && GameData.bonusTipShowed <= 0)
             GameData.bonusTipShowed = GameData.bonusTipShowed + 1;
         nextCells = GenerateNextField(availableValues, availableProbabilities);
         inGameButtons.interactable = true;

@@ -190,6 +190,15 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "bonus-tip",
+            expects = "the tip that frames the bonuses once the board is nearly full",
+            drive = tour => tour.PlayToFullBoard(),
+            reached = tour => tour.scene.ui.bonusTip.activeInHierarchy && board.isQuiet,
+            leave = tour => tour.Tap(tour.scene.ui.bonusTip, "the bonus tip"),
+            timeout = 240f,
+        },
+        new()
+        {
             name = "game-over",
             expects = "the game-over screen, its numbers counted up, after the board was played full",
             drive = tour => tour.PlayToFullBoard(),

@@ -42,7 +42,7 @@ public static class SceneBuilder
             ui.inGame = scene.boardArea.gameObject;
             ui.inGameUI = scene.hud;
             ui.inGameButtons = scene.inGameControls;
-            HintsBuilder.Build(scene.hud.transform, scene.gameController.inGameButtons.transform, ui);
+            HintsBuilder.Build(scene.hud.transform, [(RectTransform)scene.undoButton.transform, (RectTransform)scene.hammerButton.transform], ui);
             FeedbackTextBuilder.Build(scene.hud.transform, ui);
             TutorialMarkerBuilder.Build(scene, scene.gameController);
             scene.gameManager.tutorial = TutorialBoard.Document(TutorialBoard.Records(scene.fields));

@@ -42,13 +42,20 @@ public sealed class InterfaceTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
-    /// <summary>Every button of every screen, panel and notice, shown or not; the board's cells and tiles are the
-    /// board's own, with their own sounds and looks.</summary>
+    /// <summary>Every button of every registered layer, then those of the screens that are not layers (the main
+    /// screen, the game's bar, the game-over card), shown or not; the board's cells and tiles are the board's own,
+    /// with their own sounds and looks.</summary>
     private static List<Button> ScreenButtons(HeadlessGame game)
     {
         var buttons = new List<Button>();
-        foreach (var root in game.world.roots) root.GetComponentsInChildren(true, buttons);
-        buttons.RemoveAll(b => b.GetComponent<HexagonController>() != null || b.GetComponent<ButtonController>() != null);
+        var layers = game.scene.ui.layers.registered;
+        Assert.NotEmpty(layers);
+        foreach (var layer in layers) buttons.AddRange(layer.buttons);
+        var screens = new List<Button>();
+        foreach (var root in game.world.roots) root.GetComponentsInChildren(true, screens);
+        foreach (var button in screens)
+            if (!buttons.Contains(button) && button.GetComponent<HexagonController>() == null && button.GetComponent<ButtonController>() == null)
+                buttons.Add(button);
         return buttons;
     }
 
