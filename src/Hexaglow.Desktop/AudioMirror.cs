@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Hexaglow.Desktop;
 
@@ -11,12 +12,19 @@ internal sealed class AudioMirror : IDisposable
     /// <summary>Clips this long (in seconds) are converted for the device on a worker thread.</summary>
     private const float LongClipSeconds = 5f;
 
+    /// <summary>A looping sound's end is looked at this much before it is due, and then this often until it came.</summary>
+    private const double LoopLead = 0.002, LoopPoll = 0.001;
+
     private readonly Dictionary<AudioClip, Sound> _clipSounds = new();
     private readonly Dictionary<AudioSource, MirroredSource> _sources = new();
     private readonly Dictionary<AudioClip, Task<Sound>> _loading = new();
     private readonly List<AudioSource> _gone = new();
+    private readonly Action _loaded;
     private bool _open;
     private int _frame;
+
+    /// <param name="loaded">Called on a worker when a sound converted there is ready to play.</param>
+    public AudioMirror(Action loaded) => _loaded = loaded;
 
     public void Open()
     {
@@ -48,6 +56,7 @@ internal sealed class AudioMirror : IDisposable
             _sources.Add(source, mirror);
         }
         mirror.seenInFrame = _frame;
+        mirror.looping = source.loop && source.isPlaying;
         var clip = source.clip;
         if (clip != mirror.clip) Rebind(mirror, clip);
         if (!mirror.hasAlias && !TryMakeAlias(mirror)) return;
@@ -64,7 +73,26 @@ internal sealed class AudioMirror : IDisposable
         else if (restarted || (source.loop && !Raylib.IsSoundPlaying(sound)))
         {
             Raylib.PlaySound(sound);
+            mirror.startedTicks = Stopwatch.GetTimestamp();
+            mirror.seconds = clip.length / (source.pitch > 0f ? source.pitch : 1f);
         }
+    }
+
+    /// <summary>Whether the device can go on without frames for a while, and how long: a looping sound is started
+    /// again by a frame once it ends, so its end is due (a little early, then closely until it has ended); a
+    /// sound waiting for its samples keeps frames coming.</summary>
+    public bool CanRest(out double seconds)
+    {
+        seconds = double.PositiveInfinity;
+        if (!_open) return true;
+        foreach (var mirror in _sources.Values)
+        {
+            if (!mirror.looping) continue;
+            if (!mirror.hasAlias) return false;
+            var left = mirror.seconds - Stopwatch.GetElapsedTime(mirror.startedTicks).TotalSeconds - LoopLead;
+            seconds = Math.Min(seconds, left > 0 ? left : LoopPoll);
+        }
+        return true;
     }
 
     private void Rebind(MirroredSource mirror, AudioClip clip)
@@ -99,7 +127,12 @@ internal sealed class AudioMirror : IDisposable
         sound = default;
         if (!_loading.TryGetValue(clip, out var task))
         {
-            _loading.Add(clip, Task.Run(() => LoadClipSound(clip)));
+            _loading.Add(clip, Task.Run(() =>
+            {
+                var loaded = LoadClipSound(clip);
+                _loaded?.Invoke();
+                return loaded;
+            }));
             return false;
         }
         if (!task.IsCompleted) return false;

@@ -30,6 +30,7 @@ internal sealed class CommandLine
     private readonly Option<string> _screenshot;
     private readonly Option<bool> _benchFrame;
     private readonly Option<bool> _benchIdle;
+    private readonly Option<bool> _benchSelected;
     private readonly Option<string> _tour;
     private readonly Option<string> _icon;
     private readonly Dictionary<string, string> _ranges = new();
@@ -50,6 +51,7 @@ internal sealed class CommandLine
         _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
         _benchFrame = new Option<bool>("--bench-frame") { Description = "Measure the frame cost on a full board with a merge playing", Hidden = true };
         _benchIdle = new Option<bool>("--bench-idle") { Description = "Open the largest field's game at once and leave it at rest, to measure an idle board", Hidden = true };
+        _benchSelected = new Option<bool>("--bench-selected") { Description = "As --bench-idle, with a cell selected and breathing", Hidden = true };
         _tour = Valued<string>("--tour", "DIR", "Walk through every screen, save a PNG of each in DIR and quit", FolderRange, ParseFolder);
         _tour.Hidden = true;
         _icon = Valued<string>("--icon", "FILE", "Write the game's icon as a PNG and quit", PngRange, ParseScreenshot);
@@ -58,7 +60,7 @@ internal sealed class CommandLine
         // A plain command, not RootCommand, so help names the launcher rather than the assembly.
         root = new System.CommandLine.Command(LauncherName, "Hexaglow: a calm number-merging puzzle on a board of glowing hexagons.")
         {
-            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _tour, _icon,
+            _dataDir, _seed, _window, _fullscreen, _headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _benchSelected, _tour, _icon,
             new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(RejectTourCompanions);
@@ -107,6 +109,7 @@ internal sealed class CommandLine
             screenshot = parsed.GetValue(_screenshot),
             benchFrame = parsed.GetValue(_benchFrame),
             benchIdle = parsed.GetValue(_benchIdle),
+            benchSelected = parsed.GetValue(_benchSelected),
             tour = parsed.GetValue(_tour),
             icon = parsed.GetValue(_icon),
         };
@@ -135,7 +138,7 @@ internal sealed class CommandLine
     {
         // a bad folder is the line to show first
         if (result.GetResult(_tour) is not { } tour || tour.Tokens.Count != 1 || !ParseFolder(tour.Tokens[0].Value).Item1) return;
-        Option[] others = [_headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle];
+        Option[] others = [_headless, _autoplay, _frames, _seconds, _screenshot, _benchFrame, _benchIdle, _benchSelected];
         foreach (var other in others)
             if (result.GetResult(other) != null)
             {

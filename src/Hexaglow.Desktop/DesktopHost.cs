@@ -4,8 +4,11 @@ using Raylib_cs;
 
 namespace Hexaglow.Desktop;
 
-/// <summary>The window and its loop: one scene, stepped and drawn at 60 frames a second, with the window's
-/// input, focus, minimising, full screen, closing and quit signals passed on to the game.</summary>
+/// <summary>The window and its loop: one scene, stepped and drawn at 60 frames a second while anything on it moves,
+/// with the window's input, focus, minimising, full screen, closing and quit signals passed on to the game. A frame
+/// that would paint the picture already on screen is not painted; once the screen is still the loop sleeps until
+/// input, a window event, a wake from another thread (a quit signal among them) or the next thing due (a timer of the
+/// game, a looping sound's end).</summary>
 internal sealed class DesktopHost
 {
     private const string Title = "Hexaglow";
@@ -15,10 +18,13 @@ internal sealed class DesktopHost
     private const float NominalFrame = 1f / 60f;
     /// <summary>A stalled frame (a dragged window, a slow disk) moves the game on by at most this much.</summary>
     private const float LongestFrame = 0.1f;
+    /// <summary>A rest shorter than this is not worth leaving the frame's rhythm for.</summary>
+    private const double ShortestRest = 2.0 * NominalFrame;
 
     private readonly DesktopOptions _options;
     private readonly QuitSignals _signals;
     private readonly DrawList _drawList = new();
+    private readonly StillScreen _still = new();
     private readonly Action _draw;
     private readonly DesktopPlatform _platform = new();
     private GameSession _session;
@@ -26,6 +32,10 @@ internal sealed class DesktopHost
     private bool _focused = true;
     private bool _minimised;
     private DesktopInput _input;
+    // every frame painted (the tour, the frame benchmark), this one painted, and this one must be
+    private bool _paintAlways;
+    private bool _painted;
+    private bool _mustPaint;
 
     public DesktopHost(DesktopOptions options, QuitSignals signals)
     {
@@ -43,13 +53,14 @@ internal sealed class DesktopHost
         // screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
-        var buttonSetter = Task.Run(MouseButtonEvents.FindSetter);
+        var glfw = Task.Run(GlfwFunctions.Find);
         var wanted = new Size2(_options.windowWidth, _options.windowHeight);
         var size = WindowFit.Clamp(wanted, workArea, Smallest);
         var building = Task.Run(() =>
         {
             var gameOptions = _options.ToGameOptions(size.width, size.height);
             gameOptions.platform = _platform;
+            gameOptions.wakeHost = WindowWait.Wake;
             var session = GameSession.Start(gameOptions);
             SpritePrewarm.Run(session.world);
             return session;
@@ -63,14 +74,17 @@ internal sealed class DesktopHost
             fonts.Dispose();
             return NoDisplay();
         }
-        var audio = new AudioMirror();
+        var audio = new AudioMirror(WindowWait.Wake);
         try
         {
             _session = building.GetAwaiter().GetResult();
             FitToMonitor(wanted, workArea, size);
-            _input = new DesktopInput(MouseButtonEvents.Install(buttonSetter.GetAwaiter().GetResult()));
-            // the tour's fixed frames run as fast as the machine draws them
-            Raylib.SetTargetFPS(_options.benchFrame || _options.tour != null ? 0 : 60);
+            var functions = glfw.GetAwaiter().GetResult();
+            _input = new DesktopInput(MouseButtonEvents.Install(functions.setMouseButtonCallback));
+            WindowWait.Install(functions);
+            // the loop keeps its own time; the tour's fixed frames and the frame benchmark's run as fast as they can
+            Raylib.SetTargetFPS(0);
+            _paintAlways = _options.benchFrame || _options.tour != null;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             AppIcon.SetOnWindow();
@@ -85,6 +99,7 @@ internal sealed class DesktopHost
             if (_renderer != null) _renderer.Dispose();
             else fonts.Dispose();
             audio.Dispose();
+            WindowWait.Close();
             Raylib.CloseWindow();
         }
     }
@@ -114,22 +129,38 @@ internal sealed class DesktopHost
         var world = _session.world;
         var wall = new Stopwatch();
         var bench = _options.benchFrame ? new FrameBench() : null;
+        var idle = _options.benchmarksRest ? new IdleBench(_options.benchSelected) : null;
         var frames = 0;
         var captured = false;
         var captureFailed = false;
+        var frameStart = 0L;
+        var restedSince = 0L;
+        // a count of frames asks for frames: such a run draws every one
+        var mayRest = !_options.frames.HasValue && bench == null;
         while (!Raylib.WindowShouldClose() && !_signals.requested)
         {
+            var now = Stopwatch.GetTimestamp();
             if (frames == 0) wall.Start();
             ReadWindow();
             _input.Read(world);
             if (_input.quitRequested) break;
             var last = frames + 1 >= (_options.frames ?? int.MaxValue)
                        || (_options.seconds.HasValue && wall.Elapsed.TotalSeconds >= _options.seconds.Value);
-            var dt = Raylib.GetFrameTime();
-            dt = dt <= 0f ? NominalFrame : Math.Min(dt, LongestFrame);
+            var elapsed = frames == 0 ? NominalFrame : Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
+            float dt;
+            if (restedSince != 0)
+            {
+                // the clock catches up with the rest; the frame itself is an ordinary one
+                world.Rest(elapsed - NominalFrame);
+                dt = NominalFrame;
+            }
+            else dt = (float)Math.Clamp(elapsed, 1e-4, LongestFrame);
 
             bench?.Prepare(_session);
-            Raylib.BeginDrawing();
+            idle?.Prepare(_session);
+            _painted = false;
+            _mustPaint = _paintAlways || WindowWait.TakeExposed() || (last && _options.screenshot != null);
             _session.Step(dt, _draw);
             if (last && _options.screenshot != null)
             {
@@ -137,27 +168,67 @@ internal sealed class DesktopHost
                 captureFailed = !Screenshot.Capture(_options.screenshot);
             }
             audio.Update(world);
-            Raylib.EndDrawing();
+            if (_painted) Raylib.EndDrawing();
+            else Raylib.PollInputEvents();
+            idle?.Frame(_painted, restedSince != 0);
+            restedSince = 0;
             frames++;
             if (last || _session.quitRequested) break;
+
+            if (bench != null) continue;
+            var deadline = frameStart + SecondsToTicks(NominalFrame);
+            if (_options.seconds.HasValue) deadline = Math.Min(deadline, FrameDeadline(wall, _options.seconds.Value));
+            if (mayRest && RestUntil(world, audio, wall, out var wake))
+            {
+                restedSince = Stopwatch.GetTimestamp();
+                WindowWait.Sleep(WindowWait.SecondsUntil(wake));
+            }
+            else WaitUntil(deadline);
         }
-        if (!BenchmarkReachedItsBoard(bench))
+        if (!BenchmarkReachedItsBoard(bench, idle))
         {
             _session.Shutdown();
             return 1;
         }
         if (bench != null) Console.Error.WriteLine($"frame time: {wall.Elapsed.TotalMilliseconds / frames:F3} ms mean over {frames} frames");
+        idle?.Report(wall.Elapsed);
         if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
         _session.Shutdown();
         return captureFailed ? 1 : 0;
     }
 
+    /// <summary>Whether the loop can sleep after this frame, and until when (in ticks): nothing on screen moves, the
+    /// last frame painted nothing new, and nothing is due within two frames, the game's timers, the device's looping
+    /// sounds and the end of a timed run counted.</summary>
+    private bool RestUntil(World world, AudioMirror audio, Stopwatch wall, out long wake)
+    {
+        wake = long.MaxValue;
+        if (!_still.CanRest(world, out var due) || !audio.CanRest(out var soundSeconds)) return false;
+        var seconds = Math.Min(due - world.time, soundSeconds);
+        if (_options.seconds.HasValue) seconds = Math.Min(seconds, _options.seconds.Value - wall.Elapsed.TotalSeconds);
+        if (seconds < ShortestRest) return false;
+        wake = double.IsPositiveInfinity(seconds) ? long.MaxValue : Stopwatch.GetTimestamp() + SecondsToTicks(seconds);
+        return true;
+    }
+
+    private static long FrameDeadline(Stopwatch wall, double seconds) =>
+        Stopwatch.GetTimestamp() + SecondsToTicks(Math.Max(0.0, seconds - wall.Elapsed.TotalSeconds));
+
+    private static long SecondsToTicks(double seconds) =>
+        seconds >= long.MaxValue / (double)Stopwatch.Frequency / 2 ? long.MaxValue / 2 : (long)(seconds * Stopwatch.Frequency);
+
+    /// <summary>Keeps the frame's rhythm: waits for the window's events until the next frame is due.</summary>
+    private static void WaitUntil(long deadline)
+    {
+        for (var left = WindowWait.SecondsUntil(deadline); left > 0; left = WindowWait.SecondsUntil(deadline)) WindowWait.Sleep(left);
+    }
+
     /// <summary>A benchmark's figure is of the largest field's board: says so, in one line, when the run never got
     /// there (a screen in front of it, say), instead of printing a figure of something else.</summary>
-    private bool BenchmarkReachedItsBoard(FrameBench bench)
+    private static bool BenchmarkReachedItsBoard(FrameBench bench, IdleBench idle)
     {
         var what = bench != null && bench.merges == 0 ? "the frame benchmark staged no merge"
-            : _options.benchIdle && GameManager.instance.state != State.IN_GAME ? "the idle benchmark is not on its board"
+            : idle != null && !idle.reachedBoard ? "the idle benchmark never reached its board"
             : null;
         if (what == null) return true;
         Console.Error.WriteLine(CommandLine.LauncherName + ": " + what + " (state " + GameManager.instance.state + ")");
@@ -177,13 +248,15 @@ internal sealed class DesktopHost
             ReadWindow();
             _input.ReadHostKeys();
             if (_input.quitRequested) break;
-            Raylib.BeginDrawing();
+            _painted = false;
+            _mustPaint = true;
             _session.Step(NominalFrame, _draw);
             progress = tour.Advance();
             if (progress == TourProgress.Capture)
-                captureFailed |= !Screenshot.Capture(Path.Combine(_options.tour, tour.current.name + ".png"));
+                captureFailed |= !_painted || !Screenshot.Capture(Path.Combine(_options.tour, tour.current.name + ".png"));
             audio.Update(_session.world);
-            Raylib.EndDrawing();
+            if (_painted) Raylib.EndDrawing();
+            else Raylib.PollInputEvents();
             if (progress is TourProgress.Done or TourProgress.Failed) break;
         }
         _session.Shutdown();
@@ -195,16 +268,20 @@ internal sealed class DesktopHost
     /// <summary>Draws the scene as it stands once more, without stepping it, and captures that.</summary>
     private bool CaptureCurrentPicture()
     {
-        Raylib.BeginDrawing();
+        _mustPaint = true;
         DrawFrame();
         var written = Screenshot.Capture(_options.screenshot);
         Raylib.EndDrawing();
         return written;
     }
 
+    /// <summary>The frame's drawing: painted only when its picture differs from the one on screen, or must be painted.</summary>
     private void DrawFrame()
     {
         _drawList.Build(_session.world);
+        if (!_still.Show(_drawList) && !_mustPaint) return;
+        Raylib.BeginDrawing();
+        _painted = true;
         _renderer.Draw(_drawList);
     }
 

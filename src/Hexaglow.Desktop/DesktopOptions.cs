@@ -22,13 +22,17 @@ internal sealed class DesktopOptions
     public string screenshot;
     public bool benchFrame;
     public bool benchIdle;
+    public bool benchSelected;
     /// <summary>The folder the screen tour saves its pictures in; null when no tour runs.</summary>
     public string tour;
     /// <summary>Where to write the game's icon, instead of playing; null to play.</summary>
     public string icon;
 
     /// <summary>A benchmark runs on the largest field's board.</summary>
-    public bool benchmarksBoard => benchFrame || benchIdle;
+    public bool benchmarksBoard => benchFrame || benchIdle || benchSelected;
+
+    /// <summary>The board is left at rest to measure it, with or without a cell selected.</summary>
+    public bool benchmarksRest => benchIdle || benchSelected;
 
     public GameOptions ToGameOptions(int screenWidth, int screenHeight) => new()
     {

@@ -12,10 +12,12 @@ internal static class ElfSymbols
     private const int SectionHeaderSize = 64;
     private const int SymbolSize = 24;
 
-    /// <summary>The offset of function <paramref name="name"/> from the library's load address; 0 when the file
-    /// is no ELF of this kind, has no symbol table or lacks the function.</summary>
-    public static ulong FindFunction(string path, string name)
+    /// <summary>The offsets of the functions <paramref name="names"/> from the library's load address, into
+    /// <paramref name="offsets"/>; 0 for each the file lacks, and for all when it is no ELF of this kind or has no
+    /// symbol table. The file is read once for all of them.</summary>
+    public static void FindFunctions(string path, ReadOnlySpan<string> names, Span<ulong> offsets)
     {
+        offsets.Clear();
         byte[] file;
         try
         {
@@ -23,16 +25,16 @@ internal static class ElfSymbols
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return 0;
+            return;
         }
         var elf = file.AsSpan();
         // "\x7fELF", 64-bit, little-endian
-        if (elf.Length < 64 || BinaryPrimitives.ReadUInt32LittleEndian(elf) != 0x464C457F || elf[4] != 2 || elf[5] != 1) return 0;
+        if (elf.Length < 64 || BinaryPrimitives.ReadUInt32LittleEndian(elf) != 0x464C457F || elf[4] != 2 || elf[5] != 1) return;
         var sections = BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
         var count = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
-        if (BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]) != SectionHeaderSize) return 0;
-        Span<byte> wanted = stackalloc byte[Encoding.ASCII.GetByteCount(name) + 1];
-        Encoding.ASCII.GetBytes(name, wanted);
+        if (BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]) != SectionHeaderSize) return;
+        var wanted = new byte[names.Length][];
+        for (var n = 0; n < names.Length; n++) wanted[n] = Encoding.ASCII.GetBytes(names[n] + "\0");
         for (var k = 0; k < count; k++)
         {
             var header = Slice(elf, sections + (ulong)(k * SectionHeaderSize), SectionHeaderSize);
@@ -40,18 +42,21 @@ internal static class ElfSymbols
             var symbols = Slice(elf, BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
             var link = BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
             var stringsHeader = Slice(elf, sections + (ulong)(link * SectionHeaderSize), SectionHeaderSize);
-            if (symbols.IsEmpty || stringsHeader.IsEmpty) return 0;
+            if (symbols.IsEmpty || stringsHeader.IsEmpty) return;
             var strings = Slice(elf, BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[0x18..]), BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[0x20..]));
             for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
             {
                 var symbol = symbols.Slice(at, SymbolSize);
                 if ((symbol[4] & 0xF) != FunctionType) continue;
                 var nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-                if (nameAt + (uint)wanted.Length > strings.Length || !strings.Slice((int)nameAt, wanted.Length).SequenceEqual(wanted)) continue;
-                return BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                for (var n = 0; n < wanted.Length; n++)
+                {
+                    if (offsets[n] != 0 || nameAt + (uint)wanted[n].Length > strings.Length
+                        || !strings.Slice((int)nameAt, wanted[n].Length).SequenceEqual(wanted[n])) continue;
+                    offsets[n] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                }
             }
         }
-        return 0;
     }
 
     private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> file, ulong offset, ulong length) =>

@@ -11,4 +11,9 @@ internal sealed class MirroredSource
     public bool hasAlias;
     public int playCount;
     public int seenInFrame;
+    /// <summary>The source plays in a loop, which a frame restarts on the device when the sound ends.</summary>
+    public bool looping;
+    /// <summary>When the device sound was last started, and how long it plays at its pitch.</summary>
+    public long startedTicks;
+    public double seconds;
 }

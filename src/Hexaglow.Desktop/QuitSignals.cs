@@ -27,6 +27,8 @@ internal sealed class QuitSignals : IDisposable
         if (_requested) return;
         context.Cancel = true;
         _requested = true;
+        // a loop asleep on a still screen hears it at once
+        WindowWait.Wake();
     }
 
     public void Dispose()

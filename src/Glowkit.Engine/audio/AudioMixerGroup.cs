@@ -26,6 +26,9 @@ public sealed class AudioMixerGroup
         }
     }
 
+    /// <summary>The volume is still on its way to its target.</summary>
+    internal bool isFading => _fadeLength > 0f && Time.time < _fadeStart + _fadeLength;
+
     internal void FadeTo(float target, float seconds)
     {
         _from = volume;

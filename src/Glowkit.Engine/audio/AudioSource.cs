@@ -43,6 +43,7 @@ public sealed class AudioSource : Component
         time = 0f;
         isPlaying = true;
         playCount++;
+        if (pitch > 0f) gameObject.world.WakeAt(gameObject.world.time + clip.length / pitch);
     }
 
     public void Stop()
@@ -59,7 +60,23 @@ public sealed class AudioSource : Component
             Stop();
             return;
         }
-        time += Time.deltaTime * pitch;
+        Advance(Time.deltaTime);
+        if (!isPlaying) return;
+        var world = gameObject.world;
+        // its end (or a loop's turn) is due even on a still screen, and a fading volume is heard moving
+        if (pitch > 0f) world.WakeAt(world.time + (clip.length - time) / pitch);
+        if (outputAudioMixerGroup?.isFading == true) world.KeepMoving();
+    }
+
+    /// <summary>The clock moved on without a frame: the sound played on meanwhile.</summary>
+    internal void Skip(float seconds)
+    {
+        if (isPlaying && clip != null) Advance(seconds);
+    }
+
+    private void Advance(float seconds)
+    {
+        time += seconds * pitch;
         var length = clip.length;
         if (time < length) return;
         if (loop && length > 0f) time %= length;

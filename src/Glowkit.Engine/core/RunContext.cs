@@ -20,6 +20,7 @@ public sealed class RunContext
     internal bool isFocused = true;
     internal bool quitRequested;
     internal IPlatformServices platform;
+    internal readonly Action wakeHost;
     internal NetworkReachability? reachabilityOverride;
 
     internal RunContext(WorldOptions options)
@@ -32,6 +33,7 @@ public sealed class RunContext
         screenHeight = options.screenHeight;
         log = new RunLog(options.console);
         platform = options.platform ?? new RecordingPlatform();
+        wakeHost = options.wakeHost;
     }
 
     public AppIdentity identity { get; }

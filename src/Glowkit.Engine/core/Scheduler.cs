@@ -269,6 +269,30 @@ internal sealed class Scheduler
     }
 
     /// <summary>Drops finished step functions; called once a frame.</summary>
+    /// <summary>True when a step function looks again every frame (for a frame, a condition, a fixed step or the
+    /// frame's end); otherwise lowers <paramref name="dueTime"/> to the earliest timed wait or delayed call.</summary>
+    public bool IsPolling(ref double dueTime)
+    {
+        for (var k = 0; k < _routines.Count; k++)
+        {
+            var co = _routines[k];
+            if (co.isDone) continue;
+            switch (co.wait)
+            {
+                case Coroutine.Wait.Seconds:
+                    dueTime = Math.Min(dueTime, co.resumeTime);
+                    break;
+                case Coroutine.Wait.Routine:
+                    // the awaited one is in this list and says for itself
+                    break;
+                default:
+                    return true;
+            }
+        }
+        for (var k = 0; k < _calls.Count; k++) dueTime = Math.Min(dueTime, _calls[k].dueTime);
+        return false;
+    }
+
     public void Compact()
     {
         var write = 0;

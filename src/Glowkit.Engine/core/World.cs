@@ -364,6 +364,56 @@ public sealed class World
         _lateUpdating.Remove(c);
     }
 
+    // ---- rest -----------------------------------------------------------------------------------
+    // A host that draws only what changes asks, after each frame, whether the next one can show anything new.
+    // Whatever moves says so each frame it moves; whatever waits says until when; the clock's own waits (step
+    // functions, delayed calls, deferred destruction, the preference write) are read from where they wait.
+
+    private int _movingFrame = -1;
+    private int _wakeFrame = -1;
+    private double _wakeAt = double.PositiveInfinity;
+
+    /// <summary>Something on screen moves: the frame after this one must be drawn. Called each frame it moves.</summary>
+    public void KeepMoving() => _movingFrame = frameCount;
+
+    /// <summary>Nothing moves until game time <paramref name="dueTime"/>, when something will (a delay that ends, a
+    /// sound that ends). Called each frame it waits; the earliest of a frame's calls counts.</summary>
+    public void WakeAt(double dueTime)
+    {
+        if (_wakeFrame != frameCount)
+        {
+            _wakeFrame = frameCount;
+            _wakeAt = double.PositiveInfinity;
+        }
+        if (dueTime < _wakeAt) _wakeAt = dueTime;
+    }
+
+    /// <summary>Whether frames after the last one would all look the same until input comes or game time reaches
+    /// <paramref name="dueTime"/> (infinity when nothing is due). False while anything moves, starts or polls.</summary>
+    public bool IsStill(out double dueTime)
+    {
+        dueTime = double.PositiveInfinity;
+        if (_movingFrame == frameCount || pointer.hasQueued || actions.queuedCount > 0 || scheduler.IsPolling(ref dueTime)) return false;
+        for (var k = 0; k < _pendingStart.Count; k++)
+            if (_pendingStart[k].isActiveAndEnabled) return false;
+        for (var k = 0; k < _toDestroy.Count; k++) dueTime = Math.Min(dueTime, _toDestroy[k].due);
+        if (_wakeFrame == frameCount) dueTime = Math.Min(dueTime, _wakeAt);
+        dueTime = Math.Min(dueTime, context.preferences.nextWriteDue);
+        return true;
+    }
+
+    /// <summary>The host drew no frame for <paramref name="seconds"/> while the world was still: the clock moves on
+    /// by that much without a frame, so what waits for time comes due on time, and playing sounds move on with
+    /// it. The next frame's own delta stays a frame's.</summary>
+    public void Rest(double seconds)
+    {
+        if (!(seconds > 0)) return;
+        _time += seconds;
+        // nothing waits for a fixed step while still: the count only keeps up with the clock
+        fixedStepCount = Math.Max(fixedStepCount, (int)Math.Floor((time + 1e-5) / Time.fixedDeltaTime));
+        for (var k = 0; k < _audioSources.Count; k++) _audioSources[k].Skip((float)seconds);
+    }
+
     // ---- application notifications --------------------------------------------------------------
 
     // Leaving the application (focus lost, paused, quitting) writes pending preferences at once: the next

@@ -22,4 +22,8 @@ public sealed class WorldOptions
     /// <summary>Links, pictures, the clipboard and files shown: the desktop host's services; null records what
     /// was asked and opens nothing (tests, headless runs).</summary>
     public IPlatformServices platform;
+
+    /// <summary>Asks the host for a frame soon; called from any thread when work finished off the frame (a file
+    /// written, a signal) needs one. A host that sleeps while the screen is still wakes; null for one that never does.</summary>
+    public Action wakeHost;
 }

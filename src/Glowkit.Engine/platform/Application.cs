@@ -21,6 +21,10 @@ public static class Application
 
     public static bool quitRequested => run.quitRequested;
 
+    /// <summary>Asks the host for a frame soon, from any thread: work finished off the frame wakes a host that
+    /// sleeps while the screen is still.</summary>
+    public static void WakeHost() => run.wakeHost?.Invoke();
+
     /// <summary>The program's version, as its identity tells it.</summary>
     public static string version => run.identity?.version;
 

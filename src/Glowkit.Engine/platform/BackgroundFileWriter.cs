@@ -19,6 +19,11 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
     private ArrayBufferWriter<byte> _inFlight;
     private bool _running;
     private Exception _error;
+    private readonly Action _written;
+
+    /// <param name="written">Called on the worker once everything handed over is written (or failed), so a host
+    /// that sleeps wakes to report it.</param>
+    public BackgroundFileWriter(Action written = null) => _written = written;
 
     /// <summary>An empty buffer for the next content of the file: one the worker is not writing.</summary>
     public ArrayBufferWriter<byte> BeginWrite()
@@ -86,7 +91,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
                 {
                     _running = false;
                     Monitor.PulseAll(_gate);
-                    return;
+                    break;
                 }
             }
             try
@@ -98,6 +103,14 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
                 // whatever it is, it must not escape a worker (that ends the process); the game reports it
                 lock (_gate) _error = e;
             }
+        }
+        try
+        {
+            _written?.Invoke();
+        }
+        catch (Exception)
+        {
+            // a host that cannot be woken sees the result at its next frame
         }
     }
 }

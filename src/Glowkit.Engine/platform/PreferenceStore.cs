@@ -26,7 +26,7 @@ internal sealed class PreferenceStore
     private byte[] _asRead;
 
     // the worker that writes the file, and the encoder that fills its buffers, both kept so a write makes no garbage
-    private readonly BackgroundFileWriter _writer = new();
+    private readonly BackgroundFileWriter _writer = new(Application.WakeHost);
     private Utf8JsonWriter _json;
 
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
@@ -163,6 +163,9 @@ internal sealed class PreferenceStore
         _values.Clear();
         _dirty = true;
     }
+
+    /// <summary>Game time of the next write <see cref="SaveIfDue"/> makes; infinity with nothing to write.</summary>
+    public double nextWriteDue => _dirty && _path != null ? _lastWrite + PlayerPrefs.WriteInterval : double.PositiveInfinity;
 
     /// <summary>Hands the file to the worker if anything changed and the last write is at least
     /// <see cref="PlayerPrefs.WriteInterval"/> old.</summary>

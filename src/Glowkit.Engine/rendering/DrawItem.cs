@@ -1,7 +1,8 @@
 namespace Glowkit.Engine;
 
 /// <summary>One thing to draw this frame: what, where (local rectangle and local-to-canvas matrix) and in
-/// which final colour (tint, button state and group alpha applied).</summary>
+/// which final colour (tint, button state and group alpha applied), and enough of what it shows to tell two
+/// frames' pictures apart.</summary>
 public struct DrawItem
 {
     public DrawKind kind;
@@ -11,6 +12,10 @@ public struct DrawItem
     public Color color;
     public Shadow shadow;
     public Canvas canvas;
+    /// <summary>What the item shows as the frame was built: its sprite, its render's pixels or its text.</summary>
+    public object picture;
+    /// <summary>The rest of how it shows it (a text's size, style and alignment; an image's kept aspect).</summary>
+    public int style;
     internal int layer;
     internal int order;
     internal int sequence;

@@ -21,10 +21,16 @@ public sealed class DrawList
     /// <summary>The clear colour of the lowest active canvas; black without one.</summary>
     public Color clearColor { get; private set; }
 
+    /// <summary>The screen's size in pixels as the list was built.</summary>
+    public int screenWidth { get; private set; }
+    public int screenHeight { get; private set; }
+
     public void Build(World world)
     {
         _items.Clear();
         clearColor = Color.black;
+        screenWidth = Screen.width;
+        screenHeight = Screen.height;
         var lowest = int.MaxValue;
         var roots = world.roots;
         for (var k = 0; k < roots.Count; k++)
@@ -147,6 +153,58 @@ public sealed class DrawList
         _ => Unknown,
     };
 
+    /// <summary>Takes over what <paramref name="other"/> holds, to compare later frames with; no garbage once the
+    /// list has grown.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        _items.Clear();
+        _items.AddRange(other._items);
+        clearColor = other.clearColor;
+        screenWidth = other.screenWidth;
+        screenHeight = other.screenHeight;
+    }
+
+    /// <summary>Whether drawing this list paints exactly what drawing <paramref name="other"/> paints.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (_items.Count != other._items.Count || clearColor != other.clearColor
+            || screenWidth != other.screenWidth || screenHeight != other.screenHeight) return false;
+        var mine = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var theirs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(other._items);
+        for (var k = 0; k < mine.Length; k++)
+            if (!Same(in mine[k], in theirs[k])) return false;
+        return true;
+    }
+
+    private static bool Same(in DrawItem a, in DrawItem b) =>
+        a.kind == b.kind && a.source == b.source && a.matrix == b.matrix && a.rect == b.rect && a.color == b.color
+        && a.shadow == b.shadow && a.canvas == b.canvas && a.style == b.style
+        // a text changes to an equal string without changing its picture
+        && (ReferenceEquals(a.picture, b.picture) || (a.picture is string text && text.Equals(b.picture as string, StringComparison.Ordinal)))
+        // particles are simulated in place: whenever there are any, they have moved
+        && a.kind != DrawKind.Particles;
+
+    /// <summary>What an item shows, beyond where and in which colour.</summary>
+    private static object ShownPicture(Component source, out int style)
+    {
+        style = 0;
+        switch (source)
+        {
+            case Image image:
+                style = image.preserveAspect ? 1 : 0;
+                return image.sprite;
+            case RawImage raw:
+                return raw.texture?.pixels;
+            case Text text:
+                style = text.fontSize | (int)text.fontStyle << 20 | (int)text.alignment << 24 | (text.bestFit ? 1 << 30 : 0);
+                return text.text;
+            case SpriteRenderer renderer:
+                return renderer.sprite;
+            default:
+                return null;
+        }
+    }
+
     private static int CompareInBatch(DrawItem a, DrawItem b) =>
         a.batchKey != b.batchKey ? a.batchKey.CompareTo(b.batchKey) : a.sequence.CompareTo(b.sequence);
 
@@ -171,10 +229,11 @@ public sealed class DrawList
         var c = color.clamped;
         c = c.WithAlpha(c.a * alpha);
         if (c.a <= 0.001f && kind != DrawKind.Particles) return;
+        var picture = ShownPicture(source, out var style);
         _items.Add(new DrawItem
         {
             kind = kind, source = source, matrix = matrix, rect = rect, color = c, shadow = shadow, canvas = canvas,
-            layer = layer, order = order, sequence = _items.Count,
+            picture = picture, style = style, layer = layer, order = order, sequence = _items.Count,
         });
     }
 

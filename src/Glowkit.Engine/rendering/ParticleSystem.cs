@@ -57,6 +57,7 @@ public sealed class ParticleSystem : Component
         _emitAccumulator = 0f;
         _burstDone = false;
         isPlaying = true;
+        gameObject.world.KeepMoving();
     }
 
     public void Stop() => isPlaying = false;
@@ -96,6 +97,7 @@ public sealed class ParticleSystem : Component
     protected internal override void Update()
     {
         var dt = Time.deltaTime;
+        if (isPlaying || particleCount > 0) gameObject.world.KeepMoving();
         if (isPlaying)
         {
             _playTime += dt;

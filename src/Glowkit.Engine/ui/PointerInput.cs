@@ -19,6 +19,9 @@ public sealed class PointerInput
     /// and its release that both fall between two frames still make a click.</summary>
     public void Queue(PointerEventKind kind, Vector2 screen) => _queued.Add((kind, screen));
 
+    /// <summary>Events wait for the next frame.</summary>
+    public bool hasQueued => _queued.Count > 0;
+
     internal void DispatchQueued()
     {
         for (var k = 0; k < _queued.Count; k++)

@@ -30,7 +30,13 @@ public sealed partial class AutoPlayer : Component
 
     protected override void Update()
     {
-        if (Time.time < _nextActionTime) return;
+        if (Time.time < _nextActionTime)
+        {
+            gameObject.world.WakeAt(_nextActionTime);
+            return;
+        }
+        // from here it looks every frame for its next tap
+        gameObject.world.KeepMoving();
         var ui = scene.ui;
         var top = ui.layers.top;
         // the first-run privacy notice lies over everything until it is accepted

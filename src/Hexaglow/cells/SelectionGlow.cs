@@ -21,6 +21,7 @@ public sealed class SelectionGlow : Component
         ring.enabled = true;
         Follow();
         enabled = true;
+        gameObject.world.KeepMoving();
     }
 
     public void Hide()
@@ -32,7 +33,11 @@ public sealed class SelectionGlow : Component
     protected override void LateUpdate()
     {
         if (HexagonController.currentI != cell.i || HexagonController.currentJ != cell.j) Hide();
-        else Follow();
+        else
+        {
+            Follow();
+            gameObject.world.KeepMoving();
+        }
     }
 
     // a view back in the pool comes out again unselected

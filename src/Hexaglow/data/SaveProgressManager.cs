@@ -31,7 +31,7 @@ public sealed class SaveProgressManager
     private static readonly JsonEncodedText CoinsName = JsonEncodedText.Encode("coins");
 
     private readonly List<KeyValuePair<JsonEncodedText, SaveProgress>> _document = new((int)Shape.enumLength);
-    private readonly BackgroundFileWriter _writer = new();
+    private readonly BackgroundFileWriter _writer = new(Application.WakeHost);
     private Utf8JsonWriter _json;
     private bool _warnedUnwritable;
     private uint _digest;

@@ -39,6 +39,9 @@ public sealed class GameOptions
     /// <summary>Links, pictures, the clipboard and files shown; null records what was asked and opens nothing.</summary>
     public IPlatformServices platform;
 
+    /// <summary>Wakes a host that sleeps while the screen is still; called from any thread. Null for hosts that never sleep.</summary>
+    public Action wakeHost;
+
     /// <summary>The engine's settings for the run's world: the game's identity and the settings above.</summary>
     public WorldOptions ToWorldOptions() => new()
     {
@@ -49,5 +52,6 @@ public sealed class GameOptions
         screenHeight = screenHeight,
         console = console,
         platform = platform,
+        wakeHost = wakeHost,
     };
 }

@@ -10,6 +10,8 @@ public sealed class QuickStart : Component
 
     protected override void Update()
     {
+        // it looks again every frame until it has tapped
+        gameObject.world.KeepMoving();
         if (privacyAccept.activeInHierarchy) return;
         var pointer = gameObject.world.pointer;
         var at = canvas.ScreenCentreOf((RectTransform)button.transform);

@@ -196,6 +196,7 @@ public abstract class UITweenBase : Component
     private void Resume()
     {
         if (Time.time >= _resumeTime) StartRun();
+        else gameObject.world.WakeAt(_resumeTime);
     }
 
     private void StartRun()
@@ -228,6 +229,9 @@ public abstract class UITweenBase : Component
     {
         _run = waiting;
         _steppedFrame = Time.frameCount;
+        // a delay shows nothing until it ends; a step moves the picture
+        if (waiting == RunState.Delaying) gameObject.world.WakeAt(_resumeTime);
+        else gameObject.world.KeepMoving();
     }
 
     // A repeating tween goes on in the same run; a once run raises its finish, which may play again.
