@@ -42,6 +42,7 @@ public sealed class UIController : Component
     public GameObject levelspopup;
     /// <summary>Where the main screen's button grid is placed at start.</summary>
     public Transform buttonsGridPositionOnline;
+    public GameObject statisticsPopup;
     public UITweenRectPosition tweenPos;
     public bool settingsActive;
     public bool open;
@@ -123,8 +124,8 @@ public sealed class UIController : Component
 
     protected override void Update()
     {
-        // behind the first-run notice none of the interface is up: a back press there has nothing to close or open
-        if (Input.GetButtonDown("Cancel") && gameCanvas.gameObject.activeInHierarchy) BackKey();
+        // the first-run notice is a layer that takes the key and stays: nothing under it is opened or closed
+        if (Input.GetButtonDown("Cancel")) BackKey();
     }
 
     // ---- states ---------------------------------------------------------------------------------
@@ -406,6 +407,10 @@ public sealed class UIController : Component
     public void levelspopups() => Up(levelspopup);
 
     public void levelspopupclose() => Off(levelspopup);
+
+    public void ShowStatistics() => Up(statisticsPopup);
+
+    public void CloseStatistics() => Off(statisticsPopup);
 
     // ---- pop-ups --------------------------------------------------------------------------------
 

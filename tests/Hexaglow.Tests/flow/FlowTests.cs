@@ -290,6 +290,19 @@ public sealed class FlowTests
     }
 
     [Fact]
+    public void Back_on_the_main_screen_after_a_game_asks_before_quitting_as_on_a_first_one()
+    {
+        using var game = Playing();
+        var ui = game.scene.ui;
+        Tap(game, game.scene.pauseButton);
+        Tap(game, game.scene.pauseMenu.home.gameObject);
+        Assert.Equal(State.MAIN_MENU, GameManager.instance.state);
+
+        Back(game);
+        Assert.True(ui.quitRequest.activeSelf);
+    }
+
+    [Fact]
     public void The_back_key_closes_what_is_up_or_steps_back_from_each_screen()
     {
         using var game = Playing();
