@@ -27,6 +27,8 @@ public sealed partial class GameController
 
     /// <summary>A merge's coins or points are still counting up: the balance and the score are not yet the turn's.</summary>
     public bool isCounting => (_coinsCount != null && !_coinsCount.isDone) || (_scoreCount != null && !_scoreCount.isDone);
+    /// <summary>Raised by every merge with the value it made: the centre's new value, or an exploding group's own.</summary>
+    public event Action<int> merged;
 
     /// <summary>Starts the merge check around (i, j); true when a merge has started.</summary>
     public bool CombineCells(int i, int j)
@@ -139,10 +141,12 @@ public sealed partial class GameController
             PasteToPool(centre);
             isCombining = false;
             points += value;
+            merged?.Invoke(value);
         }
         else
         {
             centre.CellValue = value + 1;
+            merged?.Invoke(value + 1);
             if (GameManager.instance.state == State.TUTORIAL) PassedTutorial();
             StartCoroutine(CombiningCells(centre.i, centre.j));
             if (isCombining) GameData.ComboCounter = GameData.ComboCounter + 1;

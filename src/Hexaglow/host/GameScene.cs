@@ -17,6 +17,7 @@ public sealed class GameScene
     public FieldReveal fieldReveal;
     public GameController gameController;
     public PathPreview pathPreview;
+    public StatisticsRecorder statistics;
     public Field fields;
     public GameManager gameManager;
     public UIController ui;
@@ -29,6 +30,7 @@ public sealed class GameScene
     public Button helpButton;
     public Button menuSettingsButton;
     public Button menuLevelsButton;
+    public Button menuStatisticsButton;
     public GameObject gameOver;
     public GameObject secondChanceButton;
     public GameObject restartButton;
@@ -46,6 +48,7 @@ public sealed class GameScene
     public TutorialMenuLayer tutorialMenu;
     public HelpLayer help;
     public LevelsLayer levels;
+    public StatisticsLayer statisticsPanel;
     public PrivacyNoticeLayer privacyNotice;
     public BackgroundShopLayer backgroundShop;
     public CoinsPanelLayer coinsPanel;

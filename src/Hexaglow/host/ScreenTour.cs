@@ -88,6 +88,14 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "statistics",
+            expects = "the statistics the main screen's stats button opens",
+            begin = tour => tour.Tap(tour.scene.menuStatisticsButton, "the main screen's stats button"),
+            reached = tour => tour.IsTop(tour.scene.statisticsPanel),
+            leave = tour => tour.Tap(tour.scene.statisticsPanel.closeButton, "the statistics' close button"),
+        },
+        new()
+        {
             name = "background-shop",
             expects = "the background shop the main screen's shop card opens, a background bought and chosen there (needs a coin)",
             begin = tour => tour.Tap(tour.scene.shopButton, "the main screen's shop card"),

@@ -27,9 +27,10 @@ internal static class ModeMenuBuilder
     private static readonly Vector2 BalanceSize = new(240f, 76f);
     private static readonly Vector2 ShopPictureSize = new(170f, 170f);
 
-    private static readonly Vector2 SettingsPosition = new(-200f, -850f);
-    private static readonly Vector2 LevelsPosition = new(200f, -850f);
-    private static readonly Vector2 BottomButtonSize = new(360f, 108f);
+    private static readonly Vector2 SettingsPosition = new(-340f, -850f);
+    private static readonly Vector2 StatisticsPosition = new(0f, -850f);
+    private static readonly Vector2 LevelsPosition = new(340f, -850f);
+    private static readonly Vector2 BottomButtonSize = new(310f, 108f);
 
     public static void Build(Transform canvas, UIController ui, GameScene scene)
     {
@@ -61,6 +62,8 @@ internal static class ModeMenuBuilder
         scene.menuSettingsButton = Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
         scene.menuLevelsButton = Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
         ui.levelspopup = ui.layers.Register(scene.levels = LevelsPopupBuilder.Build(root.transform, ui));
+        scene.menuStatisticsButton = Ui.TextButton(root.transform, "MenuStatisticsButton", "STATS", StatisticsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowStatistics);
+        ui.statisticsPopup = ui.layers.Register(scene.statisticsPanel = StatisticsBuilder.Build(root.transform, ui, scene.statistics, scene.fields));
         ui.mainScreen = root;
         ui.buttonsGrid = grid.gameObject;
         // the panel controller shows it on its first frame, when the cards can read the saved games

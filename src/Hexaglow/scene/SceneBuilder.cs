@@ -49,6 +49,9 @@ public static class SceneBuilder
             GameOverCardBuilder.Build(interfaceRoot.transform, ui, scene);
             // on an object that is always active, so the list of fields is ready before the main screen first shows
             managers.AddComponent<ModeController>().fields = scene.fields;
+            var recorder = scene.statistics = managers.AddComponent<StatisticsRecorder>();
+            recorder.manager = scene.gameManager;
+            recorder.board = scene.gameController;
             ModeMenuBuilder.Build(interfaceRoot.transform, ui, scene);
 
             // each layer is built, kept and registered once: the panel controller, the back key, the bot, the flow

@@ -53,6 +53,7 @@ public sealed class LayerTests
             p.Tap(p.scene.menuCoinsButton);
             p.Tap(p.scene.coinsPanel.watchVideo.gameObject);
         }, s => s.coinsPanel.closeButton.gameObject, s => s.coinsPanel),
+        ["StatisticsPopup"] = new(OnTheMainScreen, p => p.Tap(p.scene.menuStatisticsButton.gameObject), FieldCard),
         // it must be answered: the back key leaves it up, with the game hidden behind it
         ["PrivacyNotice"] = new(FirstStart, _ => { }, s => s.privacyNotice.accept.gameObject, s => s.privacyNotice, backCloses: false),
     };
