@@ -17,8 +17,6 @@ internal sealed class GameRunState
     public Coins coins;
 
     public SoundManager soundManager;
-    public SoundManager.OnValueChange onSoundsChange;
-    public SoundManager.OnValueChange onMusicChange;
 
     public List<FieldType> modeFields = new();
     public Action<FieldType> onFieldChosen;

@@ -62,7 +62,7 @@ public static class SceneBuilder
             ui.CoinsPannel = layers.Register(scene.coinsPanel = CoinsPanelBuilder.Build(interfaceRoot.transform, ui));
             managers.AddComponent<AdsManager>();
             ui.pauseMenu = layers.Register(scene.pauseMenu = PauseMenuBuilder.Build(panels, ui));
-            ui.settingsMenu = layers.Register(scene.settings = SettingsBuilder.Build(panels, ui, scene.soundManager, options.links));
+            ui.settingsMenu = layers.Register(scene.settings = SettingsBuilder.Build(panels, ui, GameSettings.current, options.links));
             ui.shop = layers.Register(scene.shop = ShopBuilder.Build(panels, ui));
             ui.undoBonus = layers.Register(scene.undoDialog = BonusDialogBuilder.Undo(panels, ui, scene.commandHandler));
             ui.hammerBonus = layers.Register(scene.hammerDialog = BonusDialogBuilder.Hammer(panels, ui, scene.commandHandler));

@@ -13,7 +13,7 @@ internal static class SettingsBuilder
 
     /// <summary>The switches and pages, then a row of the links that are set, then done; the card grows by the row
     /// when there is one.</summary>
-    public static SettingsLayer Build(Transform panels, UIController ui, SoundManager sound, GameLinks links)
+    public static SettingsLayer Build(Transform panels, UIController ui, GameSettings settings, GameLinks links)
     {
         Button feedback = null, rate = null, website = null;
         GameObject websiteBadge = null;
@@ -31,11 +31,8 @@ internal static class SettingsBuilder
         var top = (height - Height) / 2f;
         var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", height);
         var y = FirstButtonY + top;
-        // the bar's switches flip the same settings: the labels follow every change
-        var soundSwitch = Switch(card, "SoundSwitch", "SOUND", y, () => sound.SfxOn, () => sound.MuteAudio(AudioType.SOUNDS), out var showSound);
-        SoundManager.OnSoundsChange += showSound;
-        var musicSwitch = Switch(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, () => sound.MusicOn, () => sound.MuteAudio(AudioType.MUSIC), out var showMusic);
-        SoundManager.OnMusicChange += showMusic;
+        var soundSwitch = SettingRow.Toggle(card, "SoundSwitch", "SOUND", y, settings.sfxOn);
+        var musicSwitch = SettingRow.Toggle(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, settings.musicOn);
         var tutorial = Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
         var help = Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
         if (withLinks)
@@ -71,16 +68,5 @@ internal static class SettingsBuilder
         ((RectTransform)badge.transform).anchoredPosition = BadgeOffset;
         games.notification = badge.gameObject;
         return badge.gameObject;
-    }
-
-    /// <summary>A button that flips a switch and names its state; <paramref name="relabel"/> writes the name anew.</summary>
-    private static Button Switch(Transform card, string name, string caption, float y, Func<bool> isOn, Action flip, out SoundManager.OnValueChange relabel)
-    {
-        var button = Dialog.Button(card, name, "", y, false, flip);
-        var label = button.GetComponentInChildren<Text>(includeInactive: true);
-        void Show() => label.text = caption + (isOn() ? "  ON" : "  OFF");
-        Show();
-        relabel = Show;
-        return button;
     }
 }

@@ -1,14 +1,11 @@
 namespace Hexaglow;
 
 /// <summary>Plays every sound: effects on a growing pool of sources feeding <see cref="sfxOutput"/>, and the
-/// music on its own source. The switches fade the mixer to a default or muted snapshot; sources are never
-/// silenced, so the music keeps its place while muted.</summary>
+/// music on its own source. The switches are the run's settings; every change of one, wherever made, fades the
+/// mixer to a default or muted snapshot. Sources are never silenced, so the music keeps its place while muted.</summary>
 public sealed class SoundManager : Component
 {
     public delegate void OnValueChange();
-
-    private const string SfxOnKey = "SfxOn";
-    private const string MusicOnKey = "MusicOn";
 
     public AudioMixerGroup sfxOutput;
     public float timeToReachSnapshot = 0.5f;
@@ -20,50 +17,65 @@ public sealed class SoundManager : Component
     public AudioClip music;
     public readonly List<AudioSource> sources = new();
 
+    // a handler's Invoke as a delegate equals another made from the same handler, so a removal finds its add
     public static event OnValueChange OnSoundsChange
     {
-        add => GameRunState.current.onSoundsChange += value;
-        remove => GameRunState.current.onSoundsChange -= value;
+        add => GameSettings.current.sfxOn.changed += value.Invoke;
+        remove => GameSettings.current.sfxOn.changed -= value.Invoke;
     }
 
     public static event OnValueChange OnMusicChange
     {
-        add => GameRunState.current.onMusicChange += value;
-        remove => GameRunState.current.onMusicChange -= value;
+        add => GameSettings.current.musicOn.changed += value.Invoke;
+        remove => GameSettings.current.musicOn.changed -= value.Invoke;
     }
 
     public static SoundManager Instance => GameRunState.current.soundManager;
 
     public bool SfxOn
     {
-        get => PlayerPrefs.GetInt(SfxOnKey, 1) == 1;
-        set
-        {
-            (value ? sfxDefault : sfxMuted)?.TransitionTo(timeToReachSnapshot);
-            PlayerPrefs.SetInt(SfxOnKey, value ? 1 : 0);
-            GameRunState.current.onSoundsChange?.Invoke();
-        }
+        get => GameSettings.current.sfxOn.value;
+        set => GameSettings.current.sfxOn.value = value;
     }
 
     public bool MusicOn
     {
-        get => PlayerPrefs.GetInt(MusicOnKey, 1) == 1;
-        set
-        {
-            (value ? musicDefault : musicMuted)?.TransitionTo(timeToReachSnapshot);
-            PlayerPrefs.SetInt(MusicOnKey, value ? 1 : 0);
-            GameRunState.current.onMusicChange?.Invoke();
-        }
+        get => GameSettings.current.musicOn.value;
+        set => GameSettings.current.musicOn.value = value;
     }
 
-    protected override void Awake() => GameRunState.current.soundManager = this;
+    /// <summary>The setting a switch of <paramref name="type"/> flips; null for a type with no switch.</summary>
+    public static ToggleSetting SettingOf(AudioType type) => type switch
+    {
+        AudioType.SOUNDS => GameSettings.current.sfxOn,
+        AudioType.MUSIC => GameSettings.current.musicOn,
+        _ => null,
+    };
+
+    protected override void Awake()
+    {
+        GameRunState.current.soundManager = this;
+        // first in line, so the fade has begun when the switches repaint
+        GameSettings.current.sfxOn.changed += FadeSfx;
+        GameSettings.current.musicOn.changed += FadeMusic;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameSettings.current.sfxOn.changed -= FadeSfx;
+        GameSettings.current.musicOn.changed -= FadeMusic;
+    }
 
     protected override void Start()
     {
-        (SfxOn ? sfxDefault : sfxMuted)?.TransitionTo(timeToReachSnapshot);
-        (MusicOn ? musicDefault : musicMuted)?.TransitionTo(timeToReachSnapshot);
+        FadeSfx();
+        FadeMusic();
         PlayMusic(music, 1f);
     }
+
+    private void FadeSfx() => (SfxOn ? sfxDefault : sfxMuted)?.TransitionTo(timeToReachSnapshot);
+
+    private void FadeMusic() => (MusicOn ? musicDefault : musicMuted)?.TransitionTo(timeToReachSnapshot);
 
     /// <summary>Plays <paramref name="clip"/> once on an idle effect source, adding a source when all are busy.</summary>
     public void PlaySfx(AudioClip clip, float pitch)
@@ -86,18 +98,7 @@ public sealed class SoundManager : Component
 
     public void StopMusic() => musicSource?.Stop();
 
-    public void MuteAudio(AudioType type)
-    {
-        switch (type)
-        {
-            case AudioType.MUSIC:
-                MusicOn = !MusicOn;
-                break;
-            case AudioType.SOUNDS:
-                SfxOn = !SfxOn;
-                break;
-        }
-    }
+    public void MuteAudio(AudioType type) => SettingOf(type)?.Flip();
 
     private AudioSource GetFreeSource()
     {

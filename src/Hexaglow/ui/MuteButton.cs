@@ -1,7 +1,8 @@
 namespace Hexaglow;
 
-/// <summary>The switch of sound effects or of music. It repaints on every change of its kind, wherever it was
-/// made, so two toggles of one kind on different screens always agree.</summary>
+/// <summary>The switch of sound effects or of music, bound to the setting of its type. It repaints on every change
+/// of that setting, wherever it was made, so two toggles of one kind on different screens always agree; a type
+/// with no setting listens to nothing, shows on and changes nothing.</summary>
 public sealed class MuteButton : SingleButton
 {
     public AudioType type;
@@ -16,33 +17,13 @@ public sealed class MuteButton : SingleButton
 
     public void Listen(bool listen)
     {
-        switch (type)
-        {
-            case AudioType.SOUNDS when listen:
-                SoundManager.OnSoundsChange += UpdateGraphics;
-                break;
-            case AudioType.SOUNDS:
-                SoundManager.OnSoundsChange -= UpdateGraphics;
-                break;
-            case AudioType.MUSIC when listen:
-                SoundManager.OnMusicChange += UpdateGraphics;
-                break;
-            case AudioType.MUSIC:
-                SoundManager.OnMusicChange -= UpdateGraphics;
-                break;
-        }
+        var setting = SoundManager.SettingOf(type);
+        if (setting == null) return;
+        if (listen) setting.changed += UpdateGraphics;
+        else setting.changed -= UpdateGraphics;
     }
 
     public override void Click() => SoundManager.Instance?.MuteAudio(type);
 
-    public override bool GetValue()
-    {
-        var sound = SoundManager.Instance;
-        return type switch
-        {
-            AudioType.MUSIC => sound == null || sound.MusicOn,
-            AudioType.SOUNDS => sound == null || sound.SfxOn,
-            _ => true,
-        };
-    }
+    public override bool GetValue() => SoundManager.SettingOf(type)?.value ?? true;
 }

@@ -42,6 +42,49 @@ public sealed class InterfaceTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
+    /// <summary>A preferences file of an earlier version, with a stored 2 that reads as off: the card's rows show what
+    /// it holds, a tap flips the setting, fades its channel and repaints the bar, and the file keeps every other key.</summary>
+    [Fact]
+    public void The_settings_rows_read_the_stored_switches_and_write_them_back_in_the_same_keys()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexaglow-switches-").FullName;
+        File.WriteAllText(Path.Combine(folder, PlayerPrefs.FileName), "{\"PP\": 1, \"coins\": 77, \"SfxOn\": 0, \"MusicOn\": 2}");
+        try
+        {
+            using (var game = new HeadlessGame(folder, options: new GameOptions { tutorialPassed = true }))
+            {
+                game.Step();
+                var settings = game.scene.settings;
+                Assert.True(game.Click(game.scene.menuSettingsButton.gameObject));
+                Assert.True(game.RunUntil(() => settings.root.activeSelf && !game.scene.ui.isSliding, 5f));
+                string Caption(Button row) => row.GetComponentInChildren<Text>().text;
+                Assert.Equal(("SOUND  OFF", "MUSIC  OFF"), (Caption(settings.soundSwitch), Caption(settings.musicSwitch)));
+
+                Assert.True(game.Click(settings.soundSwitch.gameObject));
+                game.RunFor(0.6f);
+                Assert.Equal(("SOUND  ON", "MUSIC  OFF"), (Caption(settings.soundSwitch), Caption(settings.musicSwitch)));
+                Assert.Equal((1, 2), (PlayerPrefs.GetInt("SfxOn"), PlayerPrefs.GetInt("MusicOn")));
+                Assert.Equal(1f, game.scene.soundManager.sfxOutput.volume);
+                Assert.True(game.scene.soundToggle.GetValue());
+
+                Assert.True(game.Click(settings.musicSwitch.gameObject));
+                game.Step();
+                Assert.Equal("MUSIC  ON", Caption(settings.musicSwitch));
+                Assert.True(game.scene.musicToggle.GetValue());
+                Assert.Equal(0, game.world.exceptionCount);
+                game.Quit();
+            }
+            using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, PlayerPrefs.FileName)));
+            var keys = written.RootElement;
+            Assert.Equal((1, 77, 1, 1), (keys.GetProperty("PP").GetInt32(), keys.GetProperty("coins").GetInt32(),
+                keys.GetProperty("SfxOn").GetInt32(), keys.GetProperty("MusicOn").GetInt32()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Every button of every registered layer, then those of the screens that are not layers (the main
     /// screen, the game's bar, the game-over card), shown or not; the board's cells and tiles are the board's own,
     /// with their own sounds and looks.</summary>
