@@ -48,6 +48,8 @@ public sealed partial class AutoPlayer
             else if (top == scene.shop) Leave(scene.shop.closeButton);
             else if (top == scene.settings) Settings();
             else if (top == scene.pauseMenu) PauseMenu();
+            // a layer it has no plan for goes the way a player closes it
+            else Leave(top.closeButton);
             return true;
         }
         if (ui.lockImage.activeSelf) return false;

@@ -104,6 +104,26 @@ public sealed class LayerTests
         Assert.Equal(0, game.world.exceptionCount);
     }
 
+    [Theory]
+    [InlineData("LevelsPopup")]
+    [InlineData("OpenNewField")]
+    [InlineData("TutorialMenu")]
+    public void The_bot_going_round_the_application_closes_a_layer_it_has_no_plan_for(string name)
+    {
+        var row = Rows[name];
+        using var game = row.start();
+        var play = new CheckedPlay(game);
+        row.open(play);
+        var layer = game.scene.ui.layers.top;
+        Assert.Equal(name, layer.name);
+
+        var bot = game.scene.gameManager.gameObject.AddComponent<AutoPlayer>();
+        bot.scene = game.scene;
+        bot.playsWholeApp = true;
+        Assert.True(game.RunUntil(() => !layer.root.activeInHierarchy, 10f), "the bot left " + name + " up");
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
     [Fact]
     public void Every_registered_layer_has_a_row_and_a_close_button_inside_it()
     {
