@@ -32,6 +32,7 @@ internal sealed class DesktopHost
     private bool _focused = true;
     private bool _minimised;
     private DesktopInput _input;
+    private Task _prewarm;
     // every frame painted (the tour, the frame benchmark), this one painted, and this one must be
     private bool _paintAlways;
     private bool _painted;
@@ -49,8 +50,8 @@ internal sealed class DesktopHost
         if (!DisplayProbe.CanOpenWindow(out var workArea)) return NoDisplay();
         // raylib's own lines below warnings stay quiet, the fonts' worker included
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The scene (no graphics in it) is built, its sprites and the glyphs rasterise while the window opens; the
-        // screen size is corrected to the render size before the first frame.
+        // The scene (no graphics in it) is built, the first frame's sprites and the glyphs rasterise while the window
+        // opens; the screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
         fonts.Preload(FontStyle.Bold);
         var glfw = Task.Run(GlfwFunctions.Find);
@@ -62,7 +63,7 @@ internal sealed class DesktopHost
             gameOptions.platform = _platform;
             gameOptions.wakeHost = WindowWait.Wake;
             var session = GameSession.Start(gameOptions);
-            SpritePrewarm.Run(session.world);
+            SpritePrewarm.FirstFrame(session.world);
             return session;
         });
         Raylib.SetConfigFlags(WindowFlags.Game);
@@ -174,6 +175,8 @@ internal sealed class DesktopHost
             restedSince = 0;
             frames++;
             if (last || _session.quitRequested) break;
+            // the other screens' art, once the first one is up
+            _prewarm ??= SpritePrewarm.Rest(world);
 
             if (bench != null) continue;
             var deadline = frameStart + SecondsToTicks(NominalFrame);
