@@ -19,6 +19,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
     private ArrayBufferWriter<byte> _inFlight;
     private bool _running;
     private Exception _error;
+    private bool _lastSucceeded;
     private readonly Action _written;
 
     /// <param name="written">Called on the worker once everything handed over is written (or failed), so a host
@@ -62,6 +63,15 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
         }
     }
 
+    /// <summary>Whether the last write that finished reached the disk; false before any has finished.</summary>
+    public bool lastWriteSucceeded
+    {
+        get
+        {
+            lock (_gate) return _lastSucceeded;
+        }
+    }
+
     /// <summary>The last failure of a finished write since the previous call, or null, without waiting.</summary>
     public Exception TakeError()
     {
@@ -97,11 +107,16 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
             try
             {
                 AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
+                lock (_gate) _lastSucceeded = true;
             }
             catch (Exception e)
             {
                 // whatever it is, it must not escape a worker (that ends the process); the game reports it
-                lock (_gate) _error = e;
+                lock (_gate)
+                {
+                    _error = e;
+                    _lastSucceeded = false;
+                }
             }
         }
         try

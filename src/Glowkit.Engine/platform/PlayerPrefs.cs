@@ -21,6 +21,10 @@ public static class PlayerPrefs
     /// <summary>Loads the preferences of <paramref name="folder"/>, dropping whatever was loaded before.</summary>
     public static void Load(string folder) => store.Load(folder);
 
+    /// <summary>A loaded value of <paramref name="key"/> outside <paramref name="min"/> to <paramref name="max"/> reads as
+    /// its default from now on, and the file as it was read is kept aside. For right after the load.</summary>
+    public static void Restrict(string key, int min, int max) => store.Restrict(key, min, max);
+
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => store.SetInt(key, value);

@@ -8,22 +8,22 @@ namespace Glowkit.Engine;
 /// once and reaches the disk, atomically, at the end of a frame at most once a second (a coin count-up changes
 /// the balance every frame), and at once when the application loses focus, pauses or quits. The once-a-second
 /// writes run on a worker, so flushing the file to the disk never holds up a frame; the writes on leaving
-/// wait for it. An unreadable file gives defaults; it is kept aside as prefs.json.bad and logged. So is a file far
-/// larger than the game ever writes, unread, and anything else standing at that path. A file whose keys had to
-/// be defaulted is kept aside as it was read before it is first overwritten.</summary>
-internal sealed class PreferenceStore
+/// wait for it. An unreadable file gives defaults; it is moved aside (<see cref="AsideFile"/>) and logged. So is
+/// a file far larger than the game ever writes, unread, and anything else standing at that path. A file with
+/// values that had to be defaulted (of the wrong kind, or outside a range the program gives) is copied aside as it
+/// was read. Each of these, and a file that cannot be written, is posted to <see cref="FileReports"/>.</summary>
+internal sealed class PreferenceStore(Queue<FileReport> reports)
 {
-    // how many names a bad file may be set aside under, when folders stand at the first ones
-    private const int AsideNames = 10;
-
     private readonly Dictionary<string, int> _values = new();
     private string _path;
     private bool _dirty;
     private bool _warnedUnwritable;
     private float _lastWrite = float.NegativeInfinity;
 
-    // the file as it was read when some of its keys had to be defaulted: kept aside before the first write
+    // the file as it was read, until the first write: a value found out of range later is kept aside from it
     private byte[] _asRead;
+    // whether this load's copy aside was made (null: not tried yet); it is tried, and reported, once
+    private bool? _keptAside;
 
     // the worker that writes the file, and the encoder that fills its buffers, both kept so a write makes no garbage
     private readonly BackgroundFileWriter _writer = new(Application.WakeHost);
@@ -38,6 +38,7 @@ internal sealed class PreferenceStore
         _warnedUnwritable = false;
         _lastWrite = float.NegativeInfinity;
         _asRead = null;
+        _keptAside = null;
         _path = folder == null ? null : Path.Combine(folder, PlayerPrefs.FileName);
         if (_path == null) return;
         if (Directory.Exists(_path)) _path = SetFolderAside(_path, Path.Combine(folder, PlayerPrefs.FallbackFileName));
@@ -66,7 +67,20 @@ internal sealed class PreferenceStore
             Debug.LogWarning("Unreadable preferences " + _path + " (" + e.Message + "); using defaults, bad file kept as " + MoveAside(_path));
             return;
         }
-        if (defaulted) _asRead = bytes;
+        _asRead = bytes;
+        // once the file as read is safe, the next write may leave the unusable values out
+        if (defaulted && KeepAsRead()) _dirty = true;
+    }
+
+    /// <summary>Drops a loaded value of <paramref name="key"/> outside <paramref name="min"/> to <paramref name="max"/>,
+    /// so it reads as its default, and keeps the file as it was read aside. The program calls it for each key it
+    /// knows a range of, right after the load.</summary>
+    public void Restrict(string key, int min, int max)
+    {
+        if (!_values.TryGetValue(key, out var value) || (value >= min && value <= max)) return;
+        _values.Remove(key);
+        Debug.LogWarning("Preference '" + key + "' holds " + value + ", outside " + min + " to " + max + ", and reads as its default");
+        if (KeepAsRead()) _dirty = true;
     }
 
     /// <summary>The whole file, checked by its size before it is opened: an empty one (also what a pipe or a
@@ -91,55 +105,61 @@ internal sealed class PreferenceStore
     }
 
     /// <summary>Moves the folder that stands at <paramref name="path"/> aside and returns the path to use; when it
-    /// cannot be moved, the preferences live in <paramref name="fallback"/> instead. Logged either way.</summary>
+    /// cannot be moved, the preferences live in <paramref name="fallback"/> instead. Logged and reported either way.</summary>
     private string SetFolderAside(string path, string fallback)
     {
-        var aside = AsideName(path, forFolder: true);
-        var why = "every name beside it is taken";
-        if (aside != null)
+        try
         {
-            try
-            {
-                Directory.Move(path, aside);
-                Debug.LogWarning("A folder stood where the preferences belong, " + path + "; it is kept as " + aside + " and the preferences start from defaults");
-                return path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                why = e.Message;
-            }
+            var aside = AsideFile.Move(path);
+            Debug.LogWarning("A folder stood where the preferences belong, " + path + "; it is kept as " + aside + " and the preferences start from defaults");
+            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, aside, null));
+            return path;
         }
-        Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved (" + why + "); the preferences are kept in " + fallback + " instead");
-        return fallback;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved (" + e.Message + "); the preferences are kept in " + fallback + " instead");
+            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, null, e));
+            return fallback;
+        }
     }
 
     /// <summary>Moves the bad file at <paramref name="path"/> aside; returns where it went, or why it could not.</summary>
     private string MoveAside(string path)
     {
-        var aside = AsideName(path, forFolder: false);
-        if (aside == null) return "(could not be moved: every name beside it is a folder)";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = AsideFile.Move(path);
+            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, aside, null));
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, null, e));
             return "(could not be moved: " + e.Message + ")";
         }
     }
 
-    /// <summary>prefs.json.bad, or, when a folder stands there, prefs.json.bad.1 and on, so a folder in the way never
-    /// lets the next write cost the bad file. A file there is replaced, except by a folder, which needs a free name.
-    /// Null when every name is taken.</summary>
-    private string AsideName(string path, bool forFolder)
+    /// <summary>Copies the file as it was read aside, once a load, now: the next write would cost what was dropped.
+    /// True when the copy is safe.</summary>
+    private bool KeepAsRead()
     {
-        for (var k = 0; k < AsideNames; k++)
+        if (_keptAside is { } kept) return kept;
+        if (_asRead == null) return false;
+        _keptAside = false;
+        try
         {
-            var aside = k == 0 ? path + ".bad" : path + ".bad." + k;
-            if (!Directory.Exists(aside) && !(forFolder && File.Exists(aside))) return aside;
+            var aside = AsideFile.Copy(_path, _asRead);
+            _keptAside = true;
+            Debug.LogWarning("Preferences with unusable values were kept as read in " + aside + " before being rewritten");
+            reports.Enqueue(new FileReport(FileTrouble.Repaired, _path, aside, null));
+            return true;
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Preferences with unusable values could not be kept as read beside " + _path + ": " + e.Message);
+            reports.Enqueue(new FileReport(FileTrouble.Repaired, _path, null, e));
+            return false;
+        }
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -186,16 +206,11 @@ internal sealed class PreferenceStore
         WaitForWrite();
     }
 
-    /// <summary>Encodes the values into the worker's buffer and hands it over; the file as it was read goes
-    /// aside first, here, on the one write that needs it.</summary>
+    /// <summary>Encodes the values into the worker's buffer and hands it over.</summary>
     private void Hand()
     {
         _dirty = false;
-        if (_asRead != null)
-        {
-            ReportKept(KeepAside(_path, _asRead));
-            _asRead = null;
-        }
+        _asRead = null;
         var buffer = _writer.BeginWrite();
         if (_json == null) _json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         else _json.Reset(buffer);
@@ -206,28 +221,8 @@ internal sealed class PreferenceStore
         _writer.EndWrite(_path, buffer);
     }
 
-    private string KeepAside(string path, byte[] asRead)
-    {
-        var aside = AsideName(path, forFolder: false);
-        if (aside == null) return "Preferences with unusable values could not be kept as read: every name beside them is a folder";
-        try
-        {
-            AtomicFile.WriteAllBytes(aside, asRead);
-            return "Preferences with unusable values were kept as read in " + aside + " before being rewritten";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "Preferences with unusable values could not be kept as read in " + aside + ": " + e.Message;
-        }
-    }
-
     /// <summary>Returns once the write under way, if any, has reached the disk or failed (and been logged).</summary>
     public void WaitForWrite() => ReportFailure(_writer.WaitForWrite());
-
-    private void ReportKept(string note)
-    {
-        if (note != null) Debug.LogWarning(note);
-    }
 
     private void ReportFailure(Exception e)
     {
@@ -239,5 +234,6 @@ internal sealed class PreferenceStore
         if (_warnedUnwritable) return;
         _warnedUnwritable = true;
         Debug.LogWarning("Cannot write preferences to " + _path + ": " + e.Message + "; playing on without saving them");
+        reports.Enqueue(new FileReport(FileTrouble.Unwritable, _path, null, e));
     }
 }

@@ -22,6 +22,13 @@ public sealed class PlayerPrefsTests : EngineTest
         base.Dispose();
     }
 
+    private static List<FileReport> Reports()
+    {
+        var taken = new List<FileReport>();
+        while (FileReports.TryTake(out var report)) taken.Add(report);
+        return taken;
+    }
+
     [Fact]
     public void Values_AreWrittenAtTheEndOfTheFrame_AndSurviveAReload()
     {
@@ -135,17 +142,19 @@ public sealed class PlayerPrefsTests : EngineTest
     [InlineData("null")]
     [InlineData("[1]")]
     [InlineData("{\"v\": 1}")]
-    public void AValueOfTheWrongKindOrOutOfRange_ReadsAsTheDefault_TheRestLoads(string value)
+    public void AValueOfTheWrongKindOrOutOfRange_ReadsAsTheDefault_TheRestLoads_AndTheFileIsKeptAsRead(string value)
     {
-        File.WriteAllText(PrefsFile, "{\"Good\": 3, \"Bad\": " + value + ", \"Also\": -2}");
+        var original = "{\"Good\": 3, \"Bad\": " + value + ", \"Also\": -2}";
+        File.WriteAllText(PrefsFile, original);
 
         PlayerPrefs.Load(_folder);
 
         Assert.Equal(11, PlayerPrefs.GetInt("Bad", 11));
         Assert.Equal(3, PlayerPrefs.GetInt("Good"));
         Assert.Equal(-2, PlayerPrefs.GetInt("Also"));
-        Assert.True(File.Exists(PrefsFile));
-        Assert.False(File.Exists(PrefsFile + ".bad"));
+        Assert.Equal(original, File.ReadAllText(PrefsFile + ".bad"));
+        var report = Assert.Single(Reports());
+        Assert.Equal(new FileReport(FileTrouble.Repaired, PrefsFile, PrefsFile + ".bad", null), report);
     }
 
     [Fact]
@@ -154,7 +163,9 @@ public sealed class PlayerPrefsTests : EngineTest
         var original = "{\"coins\": 797, \"SfxOn\": \"yes\"}";
         File.WriteAllText(PrefsFile, original);
         PlayerPrefs.Load(_folder);
-        Assert.False(File.Exists(PrefsFile + ".bad")); // nothing written yet, nothing kept
+        // kept at once, so the player can be told its name; the file itself is left as it was until a write
+        Assert.Equal(original, File.ReadAllText(PrefsFile + ".bad"));
+        Assert.Equal(original, File.ReadAllText(PrefsFile));
 
         PlayerPrefs.SetInt("coins", 800);
         world.Step(Dt);
@@ -167,6 +178,41 @@ public sealed class PlayerPrefsTests : EngineTest
         PlayerPrefs.Load(_folder);
         Assert.Equal(801, PlayerPrefs.GetInt("coins"));
         Assert.False(PlayerPrefs.HasKey("SfxOn"));
+    }
+
+    [Fact]
+    public void AValueOutsideTheRangeTheProgramGives_IsDefaulted_AndTheFileIsKeptAsReadOnce()
+    {
+        var original = "{\"coins\": -500, \"continueCounter\": -7, \"level\": 3}";
+        File.WriteAllText(PrefsFile, original);
+        PlayerPrefs.Load(_folder);
+
+        PlayerPrefs.Restrict("coins", 0, int.MaxValue);
+        PlayerPrefs.Restrict("continueCounter", 0, 2);
+        PlayerPrefs.Restrict("level", 0, 5);
+        PlayerPrefs.Restrict("missing", 0, 1);
+
+        Assert.Equal((7, 8, 3), (PlayerPrefs.GetInt("coins", 7), PlayerPrefs.GetInt("continueCounter", 8), PlayerPrefs.GetInt("level")));
+        Assert.Equal(original, File.ReadAllText(PrefsFile + ".bad"));
+        Assert.Equal([new FileReport(FileTrouble.Repaired, PrefsFile, PrefsFile + ".bad", null)], Reports());
+        // the next write leaves the bad values out of the file
+        world.Step(Dt);
+        PlayerPrefs.WaitForWrite();
+        Assert.Equal("{\"level\":3}", File.ReadAllText(PrefsFile).Replace(" ", "").Replace("\n", ""));
+    }
+
+    [Fact]
+    public void EachDamagedFile_IsKeptBesideTheEarlierOnes_AndOnlyTheOldestGivesWay()
+    {
+        for (var k = 1; k <= AsideFile.Names + 2; k++)
+        {
+            File.WriteAllText(PrefsFile, "{ broken " + k);
+            PlayerPrefs.Load(_folder);
+        }
+
+        var kept = Enumerable.Range(0, AsideFile.Names).Select(k => File.ReadAllText(AsideFile.NameAt(PrefsFile, k))).Order();
+        Assert.Equal(Enumerable.Range(3, AsideFile.Names).Select(k => "{ broken " + k).Order(), kept);
+        Assert.Equal(AsideFile.Names + 2, Reports().Count(r => r.trouble == FileTrouble.SetAside && r.keptAs != null));
     }
 
     [Fact]
@@ -254,6 +300,7 @@ public sealed class PlayerPrefsTests : EngineTest
         Assert.Equal(3, PlayerPrefs.GetInt("Moves"));
         Assert.Equal(1, LogLinesContaining("Cannot write preferences"));
         Assert.Equal(0, world.exceptionCount);
+        Assert.Equal(FileTrouble.Unwritable, Assert.Single(Reports()).trouble);
     }
 
     [Fact]

@@ -1,0 +1,16 @@
+namespace Glowkit.Engine;
+
+/// <summary>The troubles with the program's files in the current run, oldest first, waiting for the program to
+/// tell the player. The engine's preference store posts its own; the program posts those of its files. Main
+/// thread only.</summary>
+public static class FileReports
+{
+    private static Queue<FileReport> pending => World.Current.context.fileReports;
+
+    public static void Post(FileReport report) => pending.Enqueue(report);
+
+    /// <summary>The oldest report not yet taken; false when there is none.</summary>
+    public static bool TryTake(out FileReport report) => pending.TryDequeue(out report);
+
+    public static int count => pending.Count;
+}
