@@ -68,7 +68,8 @@ internal static class SaveFileFuzz
         var path = Path.Combine(folder, FileName);
         var wasFolder = Directory.Exists(path);
         var before = wasFolder || !File.Exists(path) ? null : File.ReadAllBytes(path);
-        var expected = wasFolder ? null : Reference(before);
+        var repaired = false;
+        var expected = wasFolder ? null : Reference(before, out repaired);
         var world = World.Create(new WorldOptions { identity = GameIdentity.Hexaglow, console = null, dataFolder = folder });
         GameData.gameProperties = new Dictionary<string, SaveProgress>();
         var manager = new SaveProgressManager();
@@ -93,7 +94,9 @@ internal static class SaveFileFuzz
                 return "a bad file was not kept aside whole";
             return null;
         }
-        if (warnings != 0 || File.Exists(bad)) return "a good file was set aside";
+        if (warnings != 0) return "a good file was set aside";
+        if (repaired != File.Exists(bad)) return repaired ? "a repaired file was not kept as read" : "a whole file was copied aside";
+        if (repaired && !File.ReadAllBytes(bad).AsSpan().SequenceEqual(before)) return "a repaired file was not kept as read, whole";
         var got = Describe(GameData.gameProperties);
         var want = Describe(expected);
         if (got != want) return "loaded\n" + Cut(got) + "\nbut the file says\n" + Cut(want);
@@ -116,10 +119,12 @@ internal static class SaveFileFuzz
         return false;
     }
 
-    /// <summary>Removes the saved-games file (or folder), its bad copy and a temporary one.</summary>
+    /// <summary>Removes the saved-games file (or folder), its copies aside and a temporary one.</summary>
     public static void Clear(string folder)
     {
-        foreach (var name in new[] { FileName, FileName + ".bad", FileName + ".tmp" })
+        var names = new List<string> { FileName, FileName + ".tmp", FileName + ".bad.tmp" };
+        for (var k = 0; k < AsideFile.Names; k++) names.Add(Path.GetFileName(AsideFile.NameAt(FileName, k)));
+        foreach (var name in names)
         {
             var path = Path.Combine(folder, name);
             if (Directory.Exists(path)) Directory.Delete(path, true);
@@ -129,8 +134,14 @@ internal static class SaveFileFuzz
 
     /// <summary>The records a file holds, read the plain way through a whole document; null for a file the game
     /// must set aside (too large, not UTF-8, not JSON, or not an object at the top).</summary>
-    public static Dictionary<string, SaveProgress> Reference(byte[] bytes)
+    public static Dictionary<string, SaveProgress> Reference(byte[] bytes) => Reference(bytes, out _);
+
+    /// <summary>As <see cref="Reference(byte[])"/>; <paramref name="repaired"/> tells whether reading it had to drop
+    /// or change anything the next save would lose: a record under a name that is not a shape's or given twice, a
+    /// value of the wrong kind, a member given twice, a number below zero where a count belongs.</summary>
+    public static Dictionary<string, SaveProgress> Reference(byte[] bytes, out bool repaired)
     {
+        repaired = false;
         if (bytes.Length > SaveProgressManager.MaxFileBytes) return null;
         var span = bytes.AsSpan();
         if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
@@ -158,53 +169,87 @@ internal static class SaveFileFuzz
             var records = new Dictionary<string, SaveProgress>();
             foreach (var member in document.RootElement.EnumerateObject())
             {
+                repaired |= !IsShapeName(member.Name) || records.ContainsKey(member.Name);
                 var record = records[member.Name] = new SaveProgress();
-                if (member.Value.ValueKind != JsonValueKind.Object) continue;
+                if (member.Value.ValueKind != JsonValueKind.Object)
+                {
+                    repaired = true;
+                    continue;
+                }
                 // an object is a map: of two members of one name, the later is the one
+                var seen = new HashSet<string>();
                 foreach (var entry in member.Value.EnumerateObject())
                 {
                     switch (entry.Name)
                     {
-                        case "score": record.score = TextAsInt(entry.Value) ?? 0; break;
-                        case "topScore": record.topScore = TextAsInt(entry.Value) ?? 0; break;
-                        case "undo": record.undoLevel = TextAsInt(entry.Value) ?? 0; break;
-                        case "hummer": record.hummerLevel = TextAsInt(entry.Value) ?? 0; break;
-                        case "continues": record.continueCounter = TextAsInt(entry.Value) ?? 0; break;
-                        case "best": record.isBestScore = TextAsInt(entry.Value) ?? 0; break;
-                        case "cells": record.cells = ReferenceCells(entry.Value); break;
-                        case "next": record.nextCells = ReferenceNext(entry.Value); break;
+                        case "score": record.score = Count(entry.Value, ref repaired); break;
+                        case "topScore": record.topScore = Count(entry.Value, ref repaired); break;
+                        case "undo": record.undoLevel = Count(entry.Value, ref repaired); break;
+                        case "hummer": record.hummerLevel = Count(entry.Value, ref repaired); break;
+                        case "continues": record.continueCounter = Count(entry.Value, ref repaired); break;
+                        case "best": record.isBestScore = Count(entry.Value, ref repaired); break;
+                        case "cells": record.cells = ReferenceCells(entry.Value, ref repaired); break;
+                        case "next": record.nextCells = ReferenceNext(entry.Value, ref repaired); break;
+                        default: continue;
                     }
+                    repaired |= !seen.Add(entry.Name);
                 }
             }
             return records;
         }
     }
 
-    private static List<CellProperties> ReferenceCells(JsonElement value)
+    private static int Count(JsonElement value, ref bool repaired)
+    {
+        var count = TextAsInt(value);
+        repaired |= count is null or < 0;
+        return Math.Max(count ?? 0, 0);
+    }
+
+    private static List<CellProperties> ReferenceCells(JsonElement value, ref bool repaired)
     {
         var cells = new List<CellProperties>();
-        if (value.ValueKind != JsonValueKind.Array) return cells;
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            repaired = true;
+            return cells;
+        }
         foreach (var element in value.EnumerateArray())
         {
-            if (element.ValueKind != JsonValueKind.Object) continue;
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                repaired = true;
+                continue;
+            }
             var cell = new CellProperties();
+            var seen = new HashSet<string>();
             foreach (var entry in element.EnumerateObject())
             {
-                if (entry.Name == "i") cell.i = TextAsInt(entry.Value) ?? 0;
-                else if (entry.Name == "j") cell.j = TextAsInt(entry.Value) ?? 0;
-                else if (entry.Name == "v") cell.value = TextAsInt(entry.Value) ?? 0;
+                if (entry.Name is not ("i" or "j" or "v")) continue;
+                var number = TextAsInt(entry.Value);
+                repaired |= number == null || !seen.Add(entry.Name);
+                if (entry.Name == "i") cell.i = number ?? 0;
+                else if (entry.Name == "j") cell.j = number ?? 0;
+                else cell.value = number ?? 0;
             }
             cells.Add(cell);
         }
         return cells;
     }
 
-    private static List<int> ReferenceNext(JsonElement value)
+    private static List<int> ReferenceNext(JsonElement value, ref bool repaired)
     {
         var next = new List<int>();
-        if (value.ValueKind != JsonValueKind.Array) return next;
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            repaired = true;
+            return next;
+        }
         foreach (var element in value.EnumerateArray())
+        {
             if (TextAsInt(element) is { } v) next.Add(v);
+            else repaired = true;
+        }
         return next;
     }
 

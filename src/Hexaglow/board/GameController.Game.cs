@@ -68,7 +68,14 @@ public sealed partial class GameController
     /// cell or no usable next value.</summary>
     private bool Rebuild(string key, SaveProgress record)
     {
-        if (record.cells.Count == 0 || record.nextCells.Count == 0) return false;
+        if (record.cells.Count == 0) return false;
+        if (record.nextCells.Count == 0)
+        {
+            // the game never saves a board without its row: the file was damaged, and this board is lost
+            Debug.LogWarning("Saved game of " + key + ": " + record.cells.Count + " cells but no next values; the game starts afresh");
+            GameManager.instance?.saveManager?.KeepBeforeRepair(key);
+            return false;
+        }
         var skipped = 0;
         var highest = 0;
         foreach (var saved in record.cells)
@@ -83,10 +90,15 @@ public sealed partial class GameController
             highest = Math.Max(highest, index);
         }
         var slots = 0;
+        var unusable = 0;
         foreach (var value in record.nextCells)
         {
-            if (slots == currentCellCount) break;
-            if (value == 0 || !values.Contains(value)) continue;
+            if (value == 0 || !values.Contains(value))
+            {
+                unusable++;
+                continue;
+            }
+            if (slots == currentCellCount) continue;
             var cell = SetUpNextCell(slots++);
             cell.CellValue = value;
             nextCells.Enqueue(cell);
@@ -95,6 +107,8 @@ public sealed partial class GameController
         if (skipped > 0 || dropped > 0)
             Debug.LogWarning("Saved game of " + key + ": " + skipped + " of " + record.cells.Count + " cells skipped, "
                 + dropped + " of " + record.nextCells.Count + " next values skipped (unusable or beyond the row's " + currentCellCount + " slots)");
+        // a row longer than its slots is how a game over mid-row saves; anything else the board cannot hold was damage
+        if (skipped > 0 || unusable > 0) GameManager.instance?.saveManager?.KeepBeforeRepair(key);
         if (cellsOnField == 0 || nextCells.Count == 0)
         {
             ReturnCells();

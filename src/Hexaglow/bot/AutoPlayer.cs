@@ -45,6 +45,12 @@ public sealed partial class AutoPlayer : Component
             Tap(scene.privacyNotice.accept);
             return;
         }
+        // a player reads the notice of a damaged file, or of progress that cannot be saved, and closes it
+        if (top == scene.fileNotice)
+        {
+            Tap(scene.fileNotice.closeButton);
+            return;
+        }
         // a panel sliding in or out takes no taps yet
         if (ui.isSliding) return;
         if (playsWholeApp)

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>Everything the player owns or has reached. Values that outlive a run sit in the preference store;
 /// per-game values live here and reach the saved-games file through each field's record.</summary>
-/// <remarks>The preference store is untrusted: a stored value below zero (coins, levels, counters and flags
-/// are never negative) reads as the property's default. Events are plain delegates: a raise runs over the
+/// <remarks>The preference store is untrusted: a stored value outside its range is dropped at the start
+/// (<see cref="CheckStoredValues"/>), and one below zero reads as 0 whenever it is met. Events are plain delegates: a raise runs over the
 /// handlers attached when it began.</remarks>
 public static class GameData
 {
@@ -81,6 +83,26 @@ public static class GameData
     private const string IsBestScoreKey = "isBestSrore";
     private const string UndoBonusLevelKey = "undoBonusLevel";
     private const string HummerBonusLevelKey = "hummerBonusLevel";
+
+    /// <summary>What each stored value may be. One outside its range was not written by the game: it reads as its
+    /// default, and the preference file is kept aside as it was read.</summary>
+    private static readonly ImmutableArray<(string key, int min, int max)> StoredRanges =
+    [
+        (TutorialProgressKey, 0, 1),
+        (ContinueCounterKey, 0, GameConfig.continueForAdsCount),
+        (BonusTipShowedKey, 0, 1),
+        (BonusTipShowAfterUseKey, 0, int.MaxValue),
+        (CoinsKey, 0, int.MaxValue),
+        (IsBestScoreKey, 0, int.MaxValue),
+        (UndoBonusLevelKey, 0, int.MaxValue),
+        (HummerBonusLevelKey, 0, int.MaxValue),
+    ];
+
+    /// <summary>Holds the loaded preferences to their ranges; once a run, right after they are loaded.</summary>
+    public static void CheckStoredValues()
+    {
+        foreach (var (key, min, max) in StoredRanges) PlayerPrefs.Restrict(key, min, max);
+    }
 
     public static int tutorialProgress
     {

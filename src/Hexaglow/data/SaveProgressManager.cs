@@ -6,8 +6,10 @@ using System.Text.Unicode;
 namespace Hexaglow;
 
 /// <summary>The saved-games file: every field's game in progress as one JSON object, a member per shape name.
-/// The file is untrusted: one that cannot be read or parsed loads nothing and is kept aside as ".bad" before
-/// the next save replaces it; a value of the wrong kind is dropped member by member. Saving encodes on the
+/// The file is untrusted: one that cannot be read or parsed loads nothing and is moved aside (<see cref="AsideFile"/>)
+/// before the next save replaces it; a value of the wrong kind is dropped member by member, a number below zero
+/// reads as 0, and a file that needed either is copied aside as it was read. Each is posted to
+/// <see cref="FileReports"/> for the player, and so is a save that cannot be written. Saving encodes on the
 /// game's thread into reused buffers and leaves the atomic write to a worker. Beside the fields the file holds
 /// the coin balance the games were saved with ("coins"): the balance and the boards reach the disk together.</summary>
 public sealed class SaveProgressManager
@@ -42,6 +44,8 @@ public sealed class SaveProgressManager
     /// <summary>A short fingerprint of the last file written or read, for the log: a start that reads what the
     /// last save wrote shows the same one.</summary>
     public string digest => _digest.ToString("x8", CultureInfo.InvariantCulture);
+    // a repaired file was copied aside (or tried to be) in this run: the first copy holds what was dropped
+    private bool _keptAside;
 
     /// <summary>Writes the record of every field, in the order of the shapes; a record under any other name
     /// is left out.</summary>
@@ -97,13 +101,18 @@ public sealed class SaveProgressManager
         _writer.EndWrite(GameConfig.path, buffer);
     }
 
-    /// <summary>Returns once the last save has reached the disk (or failed, which is logged). Quitting waits
-    /// here: the process may end right after.</summary>
-    public void WaitForWrite() => Report(_writer.WaitForWrite());
+    /// <summary>Returns once the last save has reached the disk (or failed, which is logged); true when it reached
+    /// it. Quitting waits here: the process may end right after.</summary>
+    public bool WaitForWrite()
+    {
+        Report(_writer.WaitForWrite());
+        return _writer.lastWriteSucceeded;
+    }
 
     /// <summary>Adds a record per top-level member of the file to the store, a later member of the same name
     /// replacing an earlier one. A missing file loads nothing; one that cannot be read or parsed loads
-    /// nothing and is kept aside.</summary>
+    /// nothing and is moved aside. One that loads with anything dropped or put right is copied aside as it was read,
+    /// before any save can write over it.</summary>
     public void Decode(string pathToDecode)
     {
         savedCoins = null;
@@ -115,10 +124,12 @@ public sealed class SaveProgressManager
         if (!File.Exists(pathToDecode)) return;
         var loaded = new Dictionary<string, SaveProgress>();
         int? coins;
+        byte[] bytes;
+        var repairs = 0;
         try
         {
-            var bytes = Read(pathToDecode);
-            coins = Parse(bytes, loaded);
+            bytes = Read(pathToDecode);
+            coins = Parse(bytes, loaded, ref repairs);
             _digest = Fingerprint(bytes);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -128,6 +139,27 @@ public sealed class SaveProgressManager
         }
         foreach (var (key, record) in loaded) GameData.gameProperties[key] = record;
         savedCoins = coins;
+        if (repairs > 0) KeepAside(pathToDecode, bytes, repairs + " unusable entries dropped or put right");
+    }
+
+    /// <summary>A record of the saved-games file had to be changed to be played (cells or values the board cannot
+    /// hold): the file as it stands, which still holds the record whole, is copied aside before the next save.</summary>
+    public void KeepBeforeRepair(string key)
+    {
+        if (_keptAside) return;
+        WaitForWrite();
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(GameConfig.path)) return;
+            bytes = Read(GameConfig.path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Cannot keep the saved games " + GameConfig.path + " as they were before repairing the game of " + key + ": " + e.Message);
+            return;
+        }
+        KeepAside(GameConfig.path, bytes, "the game of " + key + " holds what its board cannot");
     }
 
     /// <summary>The whole content of a file, as UTF-8 bytes; larger than <see cref="MaxFileBytes"/> fails.
@@ -159,12 +191,14 @@ public sealed class SaveProgressManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("Cannot write the tutorial's game to " + path + ": " + e.Message);
+            FileReports.Post(new FileReport(FileTrouble.Unwritable, path, null, e));
         }
     }
 
     /// <summary>Fills <paramref name="loaded"/> from a whole document and returns the coin balance it was saved
-    /// with, or null; throws <see cref="JsonException"/> when it is not valid UTF-8 JSON with an object at the top.</summary>
-    internal static int? Parse(ReadOnlySpan<byte> text, Dictionary<string, SaveProgress> loaded)
+    /// with, or null; throws <see cref="JsonException"/> when it is not valid UTF-8 JSON with an object at the top.
+    /// <paramref name="repairs"/> counts what had to be dropped or put right: the next save would lose it.</summary>
+    internal static int? Parse(ReadOnlySpan<byte> text, Dictionary<string, SaveProgress> loaded, ref int repairs)
     {
         int? coins = null;
         if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
@@ -178,44 +212,92 @@ public sealed class SaveProgressManager
             {
                 reader.Read();
                 coins = TryParseInt(ref reader, out var balance) && balance >= 0 ? balance : null;
+                // an unusable balance is dropped: the next save writes the one in play
+                if (coins == null) repairs++;
                 continue;
             }
             var key = reader.GetString();
             var thisGame = new SaveProgress();
-            loaded[key] = thisGame;
+            // a name the save leaves out, or a record given twice, loses a record
+            if (!IsShapeName(key) || !loaded.TryAdd(key, thisGame))
+            {
+                repairs++;
+                loaded[key] = thisGame;
+            }
             reader.Read();
-            if (reader.TokenType == JsonTokenType.StartObject) ParseField(ref reader, thisGame);
-            else reader.Skip();
+            if (reader.TokenType == JsonTokenType.StartObject) ParseField(ref reader, thisGame, ref repairs);
+            else
+            {
+                repairs++;
+                reader.Skip();
+            }
         }
         // trailing text after the object fails here
         while (reader.Read()) { }
         return coins;
     }
 
-    /// <summary>Fills a record from a field object; the reader stands on its start and ends on its end.</summary>
-    public static void ParseField(ref Utf8JsonReader field, SaveProgress thisGame)
+    /// <summary>Fills a record from a field object; the reader stands on its start and ends on its end. A number
+    /// below zero reads as 0.</summary>
+    public static void ParseField(ref Utf8JsonReader field, SaveProgress thisGame, ref int repairs)
     {
+        var seen = 0;
         while (field.Read() && field.TokenType == JsonTokenType.PropertyName)
         {
-            if (field.ValueTextEquals("score"u8)) { field.Read(); TryParseInt(ref field, out thisGame.score); }
-            else if (field.ValueTextEquals("topScore"u8)) { field.Read(); TryParseInt(ref field, out thisGame.topScore); }
-            else if (field.ValueTextEquals("undo"u8)) { field.Read(); TryParseInt(ref field, out thisGame.undoLevel); }
-            else if (field.ValueTextEquals("hummer"u8)) { field.Read(); TryParseInt(ref field, out thisGame.hummerLevel); }
-            else if (field.ValueTextEquals("continues"u8)) { field.Read(); TryParseInt(ref field, out thisGame.continueCounter); }
-            else if (field.ValueTextEquals("best"u8)) { field.Read(); TryParseInt(ref field, out thisGame.isBestScore); }
-            else if (field.ValueTextEquals("cells"u8)) { field.Read(); thisGame.cells = ParseCell(ref field); }
-            else if (field.ValueTextEquals("next"u8)) { field.Read(); thisGame.nextCells = ParseNextCells(ref field); }
-            else field.Skip();
+            var member = FieldMember(ref field);
+            if (member < 0)
+            {
+                field.Skip();
+                continue;
+            }
+            if ((seen & (1 << member)) != 0) repairs++;
+            seen |= 1 << member;
+            field.Read();
+            switch (member)
+            {
+                case 0: thisGame.score = Count(ref field, ref repairs); break;
+                case 1: thisGame.topScore = Count(ref field, ref repairs); break;
+                case 2: thisGame.undoLevel = Count(ref field, ref repairs); break;
+                case 3: thisGame.hummerLevel = Count(ref field, ref repairs); break;
+                case 4: thisGame.continueCounter = Count(ref field, ref repairs); break;
+                case 5: thisGame.isBestScore = Count(ref field, ref repairs); break;
+                case 6: thisGame.cells = ParseCell(ref field, ref repairs); break;
+                default: thisGame.nextCells = ParseNextCells(ref field, ref repairs); break;
+            }
         }
+    }
+
+    // the members of a field object, in the order ParseField takes them; -1 for any other, which is skipped
+    private static int FieldMember(ref Utf8JsonReader field)
+    {
+        if (field.ValueTextEquals("score"u8)) return 0;
+        if (field.ValueTextEquals("topScore"u8)) return 1;
+        if (field.ValueTextEquals("undo"u8)) return 2;
+        if (field.ValueTextEquals("hummer"u8)) return 3;
+        if (field.ValueTextEquals("continues"u8)) return 4;
+        if (field.ValueTextEquals("best"u8)) return 5;
+        if (field.ValueTextEquals("cells"u8)) return 6;
+        if (field.ValueTextEquals("next"u8)) return 7;
+        return -1;
+    }
+
+    /// <summary>A score, top score or level: never below 0, and 0 when unusable.</summary>
+    private static int Count(ref Utf8JsonReader field, ref int repairs)
+    {
+        if (!TryParseInt(ref field, out var value)) repairs++;
+        else if (value < 0) repairs++;
+        else return value;
+        return 0;
     }
 
     /// <summary>The cells of a "cells" value: one per object element, members "i", "j" and "v" (0 when
     /// missing or unusable); other elements are skipped. Not an array gives no cells.</summary>
-    public static List<CellProperties> ParseCell(ref Utf8JsonReader cells)
+    public static List<CellProperties> ParseCell(ref Utf8JsonReader cells, ref int repairs)
     {
         var list = new List<CellProperties>();
         if (cells.TokenType != JsonTokenType.StartArray)
         {
+            repairs++;
             cells.Skip();
             return list;
         }
@@ -223,16 +305,27 @@ public sealed class SaveProgressManager
         {
             if (cells.TokenType != JsonTokenType.StartObject)
             {
+                repairs++;
                 cells.Skip();
                 continue;
             }
-            int i = 0, j = 0, v = 0;
+            int i = 0, j = 0, v = 0, seen = 0;
             while (cells.Read() && cells.TokenType == JsonTokenType.PropertyName)
             {
-                if (cells.ValueTextEquals("i"u8)) { cells.Read(); TryParseInt(ref cells, out i); }
-                else if (cells.ValueTextEquals("j"u8)) { cells.Read(); TryParseInt(ref cells, out j); }
-                else if (cells.ValueTextEquals("v"u8)) { cells.Read(); TryParseInt(ref cells, out v); }
-                else cells.Skip();
+                var member = cells.ValueTextEquals("i"u8) ? 0 : cells.ValueTextEquals("j"u8) ? 1 : cells.ValueTextEquals("v"u8) ? 2 : -1;
+                cells.Read();
+                if (member < 0)
+                {
+                    cells.Skip();
+                    continue;
+                }
+                if ((seen & (1 << member)) != 0) repairs++;
+                seen |= 1 << member;
+                // an unusable value reads as 0
+                if (!TryParseInt(ref cells, out var value)) repairs++;
+                if (member == 0) i = value;
+                else if (member == 1) j = value;
+                else v = value;
             }
             list.Add(new CellProperties(i, j, v));
         }
@@ -240,17 +333,19 @@ public sealed class SaveProgressManager
     }
 
     /// <summary>The values of a "next" value that read as integers, in order; not an array gives none.</summary>
-    public static List<int> ParseNextCells(ref Utf8JsonReader next)
+    public static List<int> ParseNextCells(ref Utf8JsonReader next, ref int repairs)
     {
         var list = new List<int>();
         if (next.TokenType != JsonTokenType.StartArray)
         {
+            repairs++;
             next.Skip();
             return list;
         }
         while (next.Read() && next.TokenType != JsonTokenType.EndArray)
         {
             if (TryParseInt(ref next, out var value)) list.Add(value);
+            else repairs++;
         }
         return list;
     }
@@ -292,21 +387,48 @@ public sealed class SaveProgressManager
         if (writeError == null || _warnedUnwritable) return;
         _warnedUnwritable = true;
         Debug.LogWarning("Cannot write saved games to " + GameConfig.path + ": " + writeError.Message + "; playing on without saving them");
+        FileReports.Post(new FileReport(FileTrouble.Unwritable, GameConfig.path, null, writeError));
     }
 
     private static void SetAside(string path, string reason)
     {
-        var bad = path + ".bad";
+        string bad;
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, bad);
-            else File.Move(path, bad, overwrite: true);
+            bad = AsideFile.Move(path);
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, bad, null));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             bad = "(could not be moved: " + e.Message + ")";
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, null, e));
         }
         Debug.LogWarning("Unreadable saved games " + path + " (" + reason + "); starting without them, bad file kept as " + bad);
+    }
+
+    /// <summary>Copies a file that loaded with repairs aside as it was read; once a run, which keeps the first, whole.</summary>
+    private void KeepAside(string path, byte[] asRead, string what)
+    {
+        if (_keptAside) return;
+        _keptAside = true;
+        try
+        {
+            var aside = AsideFile.Copy(path, asRead);
+            Debug.LogWarning("Saved games " + path + " were repaired (" + what + "); the file as it was read is kept as " + aside);
+            FileReports.Post(new FileReport(FileTrouble.Repaired, path, aside, null));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Saved games " + path + " were repaired (" + what + "), and the file as it was read could not be kept: " + e.Message);
+            FileReports.Post(new FileReport(FileTrouble.Repaired, path, null, e));
+        }
+    }
+
+    private static bool IsShapeName(string key)
+    {
+        foreach (var name in ShapeNames)
+            if (name.Value == key) return true;
+        return false;
     }
 
     private static ImmutableArray<JsonEncodedText> EncodeShapeNames()

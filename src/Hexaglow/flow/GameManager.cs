@@ -360,8 +360,7 @@ public sealed class GameManager : Component
         if (saveManager == null || GameData.tutorialProgress == 0) return;
         // a closed window brings no focus loss first: the board is stored here too
         SaveGameProgress();
-        // the process ends right after: the worker's write has to reach the disk first
-        saveManager.WaitForWrite();
-        Debug.Log("Progress saved to " + Path.GetFullPath(GameConfig.path));
+        // the process ends right after: the worker's write has to reach the disk first, and only a write that did is told
+        if (saveManager.WaitForWrite()) Debug.Log("Progress saved to " + Path.GetFullPath(GameConfig.path));
     }
 }

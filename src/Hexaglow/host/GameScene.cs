@@ -57,6 +57,7 @@ public sealed class GameScene
     /// <summary>The main screen's card that opens the background shop, and its balance, which opens the coin panel.</summary>
     public GameObject shopButton;
     public GameObject menuCoinsButton;
+    public FileNoticeLayer fileNotice;
 
     /// <summary>The main screen's button of each field, by its shape's value.</summary>
     public readonly GameObject[] fieldButtons = new GameObject[(int)Shape.enumLength];

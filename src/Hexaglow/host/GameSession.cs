@@ -18,6 +18,7 @@ public sealed class GameSession
     public static GameSession Start(GameOptions options)
     {
         var world = World.Create(options.ToWorldOptions());
+        GameData.CheckStoredValues();
         if (options.tutorialPassed && GameData.tutorialProgress == 0) GameData.tutorialProgress = 1;
         if (options.noticeAccepted) PlayerPrefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
         var scene = SceneBuilder.Build(world, options);

@@ -39,6 +39,14 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "file-notice",
+            expects = "the notice of a damaged saved-games file, raised as a start that had to set the file aside raises it",
+            begin = _ => FileReports.Post(new FileReport(FileTrouble.SetAside, GameConfig.path, AsideFile.NameAt(GameConfig.path, 0), null)),
+            reached = tour => tour.IsTop(tour.scene.fileNotice),
+            leave = tour => tour.Tap(tour.scene.fileNotice.closeButton, "the file notice's OK button"),
+        },
+        new()
+        {
             name = "quit-dialog",
             expects = "the quit dialog the back key opens on the main screen",
             begin = tour => tour.Back(),

@@ -78,11 +78,14 @@ public static class SceneBuilder
             ui.blocked = scene.gameController.blockedImage;
             // the first-run notice lies over everything, the panels too
             layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));
+            // and a damaged file's notice over that, though it waits for the first-run notice to go
+            layers.Register(scene.fileNotice = FileNoticeBuilder.Build(root.transform, scene));
             if (options.field is { } field)
             {
                 var pick = managers.AddComponent<QuickStart>();
                 pick.button = scene.fieldButtons[(int)field];
                 pick.privacyAccept = scene.privacyNotice.accept.gameObject;
+                pick.fileNotice = scene.fileNotice.notice;
                 pick.canvas = scene.canvas;
             }
             if (options.autoplay)

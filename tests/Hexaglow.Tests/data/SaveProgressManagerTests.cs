@@ -48,6 +48,13 @@ public sealed class SaveProgressManagerTests : IDisposable
 
     private List<string> Warnings() => _world.log.Where(l => l.StartsWith("warning:")).ToList();
 
+    private static List<FileReport> Reports()
+    {
+        var taken = new List<FileReport>();
+        while (FileReports.TryTake(out var report)) taken.Add(report);
+        return taken;
+    }
+
     [Fact]
     public void Saving_writes_the_shape_records_in_shape_order_and_reading_gives_them_back()
     {
@@ -83,26 +90,43 @@ public sealed class SaveProgressManagerTests : IDisposable
 
     [Theory]
     // member order is free; a number's text form as a double is parsed as an integer
-    [InlineData("{\"Hexagon\":{\"next\":[2],\"cells\":[{\"v\":3,\"j\":1,\"i\":2}],\"hummer\":4,\"undo\":3,\"topScore\":2,\"score\":1}}", "Hexagon = 1/2/3/4 cells 2,1,3 next 2")]
-    [InlineData("{\"Hexagon\":{\"score\":12.5,\"topScore\":\"abc\",\"undo\":\"7\",\"hummer\":3.0}}", "Hexagon = 0/0/7/3 cells next")]
-    [InlineData("{\"Hexagon\":{\"score\":1e3,\"topScore\":2147483648,\"undo\":-2147483648,\"hummer\":1e20}}", "Hexagon = 1000/0/-2147483648/0 cells next")]
-    [InlineData("{\"Hexagon\":{\"score\":\" 8 \",\"topScore\":\"3.0\",\"undo\":true,\"hummer\":{\"a\":[1]}}}", "Hexagon = 8/0/0/0 cells next")]
-    [InlineData("{\"Hexagon\":{\"score\":1e400,\"topScore\":-0,\"undo\":\"\\u0037\",\"hummer\":1.0000000000000001}}", "Hexagon = 0/0/7/1 cells next")]
+    [InlineData("{\"Hexagon\":{\"next\":[2],\"cells\":[{\"v\":3,\"j\":1,\"i\":2}],\"hummer\":4,\"undo\":3,\"topScore\":2,\"score\":1}}", "Hexagon = 1/2/3/4 cells 2,1,3 next 2", false)]
+    [InlineData("{\"Hexagon\":{\"score\":1e3,\"topScore\":-0,\"undo\":\"\\u0037\",\"hummer\":1.0000000000000001,\"extra\":[1]}}", "Hexagon = 1000/0/7/1 cells next", false)]
+    // whatever reads otherwise than it was written, the save would lose: the file is kept as it was read
+    [InlineData("{\"Hexagon\":{\"score\":12.5,\"topScore\":\"abc\",\"undo\":\"7\",\"hummer\":3.0}}", "Hexagon = 0/0/7/3 cells next", true)]
+    [InlineData("{\"Hexagon\":{\"score\":1e3,\"topScore\":2147483648,\"undo\":2,\"hummer\":1e20}}", "Hexagon = 1000/0/2/0 cells next", true)]
+    [InlineData("{\"Hexagon\":{\"score\":\" 8 \",\"topScore\":\"3.0\",\"undo\":true,\"hummer\":{\"a\":[1]}}}", "Hexagon = 8/0/0/0 cells next", true)]
+    [InlineData("{\"Hexagon\":{\"score\":1e400}}", "Hexagon = 0/0/0/0 cells next", true)]
+    // counts below zero read as 0; cells and next values are the board's to judge
+    [InlineData("{\"Square\":{\"score\":-50,\"topScore\":-1,\"undo\":-2147483648,\"hummer\":0,\"cells\":[{\"i\":-1,\"j\":0,\"v\":2}],\"next\":[-1]}}", "Square = 0/0/0/0 cells -1,0,2 next -1", true)]
     // next values that do not read as integers are skipped
-    [InlineData("{\"Hexagon\":{\"next\":[2,\"x\",4,null,[5],{\"v\":6},1.5,\"9\"]}}", "Hexagon = 0/0/0/0 cells next 2 4 9")]
+    [InlineData("{\"Hexagon\":{\"next\":[2,\"x\",4,null,[5],{\"v\":6},1.5,\"9\"]}}", "Hexagon = 0/0/0/0 cells next 2 4 9", true)]
     // a cell without "v" has value 0; elements that are not objects are skipped
-    [InlineData("{\"Hexagon\":{\"cells\":[{\"i\":3,\"j\":4},5,[{\"i\":1}],{\"i\":\"x\",\"w\":9,\"v\":2}]}}", "Hexagon = 0/0/0/0 cells 3,4,0 0,0,2 next")]
+    [InlineData("{\"Hexagon\":{\"cells\":[{\"i\":3,\"j\":4},5,[{\"i\":1}],{\"i\":\"x\",\"w\":9,\"v\":2}]}}", "Hexagon = 0/0/0/0 cells 3,4,0 0,0,2 next", true)]
     // lists of the wrong kind are empty; a field that is not an object is an empty record
-    [InlineData("{\"Hexagon\":{\"cells\":{\"i\":1},\"next\":3},\"Square\":[1,2],\"Cross\":null}", "Cross = 0/0/0/0 cells next\nHexagon = 0/0/0/0 cells next\nSquare = 0/0/0/0 cells next")]
+    [InlineData("{\"Hexagon\":{\"cells\":{\"i\":1},\"next\":3},\"Square\":[1,2],\"Cross\":null}", "Cross = 0/0/0/0 cells next\nHexagon = 0/0/0/0 cells next\nSquare = 0/0/0/0 cells next", true)]
     // a member given twice: the later one holds, as in a map
-    [InlineData("{\"Hexagon\":{\"score\":5},\"Hexagon\":{\"score\":6,\"score\":\"x\",\"cells\":[{\"v\":1,\"v\":2}]}}", "Hexagon = 0/0/0/0 cells 0,0,2 next")]
-    // any name loads, escaped or not
-    [InlineData("\uFEFF{\"Circle\":{\"score\":4},\"Hexa\\u0067on\":{\"sc\\u006fre\":3}}", "Circle = 4/0/0/0 cells next\nHexagon = 3/0/0/0 cells next")]
-    public void Each_member_is_read_on_its_own_and_an_unusable_one_reads_as_nothing(string file, string expected)
+    [InlineData("{\"Hexagon\":{\"score\":5},\"Hexagon\":{\"score\":6,\"score\":\"x\",\"cells\":[{\"v\":1,\"v\":2}]}}", "Hexagon = 0/0/0/0 cells 0,0,2 next", true)]
+    [InlineData("{\"Hexagon\":{\"cells\":[{\"v\":1,\"v\":2}]}}", "Hexagon = 0/0/0/0 cells 0,0,2 next", true)]
+    // any name loads, escaped or not; one that is no shape's is dropped by the next save
+    [InlineData("\uFEFF{\"Hexa\\u0067on\":{\"sc\\u006fre\":3}}", "Hexagon = 3/0/0/0 cells next", false)]
+    [InlineData("{\"Circle\":{\"score\":4},\"Hexagon\":{\"score\":3}}", "Circle = 4/0/0/0 cells next\nHexagon = 3/0/0/0 cells next", true)]
+    public void Each_member_is_read_on_its_own_an_unusable_one_reads_as_nothing_and_a_repaired_file_is_kept_as_read(string file, string expected, bool repaired)
     {
         Assert.Equal(expected, LoadedFrom(file));
-        Assert.Empty(Warnings());
-        Assert.Equal(expected, SaveFileFuzz.Describe(SaveFileFuzz.Reference(File.ReadAllBytes(SavedGames))).TrimEnd('\n'));
+
+        Assert.Equal(expected, SaveFileFuzz.Describe(SaveFileFuzz.Reference(File.ReadAllBytes(SavedGames), out var reference)).TrimEnd('\n'));
+        Assert.Equal(repaired, reference);
+        Assert.Equal(repaired, File.Exists(SavedGames + ".bad"));
+        Assert.Equal(repaired ? 1 : 0, Warnings().Count(w => w.Contains("were repaired")));
+        if (!repaired) return;
+        Assert.Equal(File.ReadAllBytes(SavedGames), File.ReadAllBytes(SavedGames + ".bad"));
+        Assert.Equal([new FileReport(FileTrouble.Repaired, SavedGames, SavedGames + ".bad", null)], Reports());
+        // the copy is made once: the saves that follow leave it as it is
+        SaveAndWait();
+        SaveAndWait();
+        Assert.Equal(Encoding.UTF8.GetBytes(file), File.ReadAllBytes(SavedGames + ".bad"));
+        Assert.False(File.Exists(SavedGames + ".bad.1"));
     }
 
     [Fact]
@@ -141,6 +165,7 @@ public sealed class SaveProgressManagerTests : IDisposable
         var warning = Assert.Single(Warnings());
         Assert.StartsWith("warning: Unreadable saved games " + SavedGames + " (", warning);
         Assert.EndsWith("bad file kept as " + SavedGames + ".bad", warning);
+        Assert.Equal([new FileReport(FileTrouble.SetAside, SavedGames, SavedGames + ".bad", null)], Reports());
 
         GameData.gameProperties["Hexagon"] = Record(1, 2, 0, 0, [1]);
         SaveAndWait();
@@ -192,12 +217,18 @@ public sealed class SaveProgressManagerTests : IDisposable
         Directory.CreateDirectory(SavedGames); // appears after the start: the rename onto it fails
         GameData.gameProperties["Hexagon"] = Record(1, 1, 0, 0, [1]);
 
-        SaveAndWait();
+        _manager.Save();
+        Assert.False(_manager.WaitForWrite());
         SaveAndWait();
 
         var warning = Assert.Single(Warnings());
         Assert.StartsWith("warning: Cannot write saved games to " + SavedGames, warning);
         Assert.False(File.Exists(SavedGames + ".tmp"));
+        Assert.Equal(FileTrouble.Unwritable, Assert.Single(Reports()).trouble);
+        // room again: the next save reaches the disk and says so
+        Directory.Delete(SavedGames);
+        _manager.Save();
+        Assert.True(_manager.WaitForWrite());
     }
 
     [Fact]

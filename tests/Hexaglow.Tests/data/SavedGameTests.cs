@@ -80,7 +80,9 @@ public sealed class SavedGameTests
         Assert.Equal(2, scene.board.cellsOnField);
         Assert.Null(BoardInvariants.Check(scene.board));
         var lines = scene.game.world.log.Skip(logged).ToList();
-        Assert.Equal(["warning: Saved game of Square: 7 of 9 cells skipped, 2 of 4 next values skipped (unusable or beyond the row's 2 slots)"], lines);
+        Assert.Equal("warning: Saved game of Square: 7 of 9 cells skipped, 2 of 4 next values skipped (unusable or beyond the row's 2 slots)", lines[0]);
+        // the saved-games file as it stood is kept aside before the repaired record can be written over it
+        Assert.All(lines.Skip(1), line => Assert.Contains("the file as it was read is kept as " + GameConfig.path + ".bad", line));
         Assert.Equal((4, 9), (GameData.Score, GameData.TopScore));
     }
 

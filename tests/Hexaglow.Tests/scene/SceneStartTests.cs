@@ -57,7 +57,8 @@ public sealed class SceneStartTests
             Assert.Equal(0, game.world.exceptionCount);
             Assert.Equal(8, GameData.coins);
             Assert.Single(game.world.log, line => line.Contains("Cannot write preferences"));
-            Assert.True(game.scene.gameController.fieldCells > 0);
+            // the field is picked once the notice that progress cannot be saved has been read and closed
+            Assert.True(game.RunUntil(() => game.scene.gameController.fieldCells > 0, 2f));
         }
         finally
         {

@@ -54,6 +54,9 @@ public sealed class LayerTests
             p.Tap(p.scene.coinsPanel.watchVideo.gameObject);
         }, s => s.coinsPanel.closeButton.gameObject, s => s.coinsPanel),
         ["StatisticsPopup"] = new(OnTheMainScreen, p => p.Tap(p.scene.menuStatisticsButton.gameObject), FieldCard),
+        // raised as a start that set a damaged file aside raises it, over whatever screen is up
+        ["FileNotice"] = new(Playing, p => p.Raise(() => FileReports.Post(new FileReport(FileTrouble.SetAside, GameConfig.path, GameConfig.path + ".bad", null))),
+            s => s.pauseButton),
         // it must be answered: the back key leaves it up, with the game hidden behind it
         ["PrivacyNotice"] = new(FirstStart, _ => { }, s => s.privacyNotice.accept.gameObject, s => s.privacyNotice, backCloses: false),
     };
