@@ -10,7 +10,7 @@ public sealed class RunContext
     private readonly List<object> _programState = new(4);
 
     internal readonly Queue<FileReport> fileReports = new();
-    internal readonly PreferenceStore preferences;
+    internal readonly PreferenceStore preferences = new();
     internal readonly RunLog log;
     internal Random random;
     internal int seed;
@@ -35,7 +35,6 @@ public sealed class RunContext
         log = new RunLog(options.console);
         platform = options.platform ?? new RecordingPlatform();
         wakeHost = options.wakeHost;
-        preferences = new PreferenceStore(fileReports);
     }
 
     public AppIdentity identity { get; }
@@ -62,7 +61,7 @@ public sealed class RunContext
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("Cannot create the data folder " + dataPath + ": " + e.Message + "; nothing will be saved");
-            fileReports.Enqueue(new FileReport(FileTrouble.Unwritable, dataPath, null, e));
+            FileReports.Post(new FileReport(FileTrouble.Unwritable, dataPath, null, e));
         }
         if (identity != null) log.OpenFile(Path.Combine(dataPath, identity.logFileName));
         preferences.Load(dataPath);

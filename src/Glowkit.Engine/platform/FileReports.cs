@@ -7,7 +7,12 @@ public static class FileReports
 {
     private static Queue<FileReport> pending => World.Current.context.fileReports;
 
-    public static void Post(FileReport report) => pending.Enqueue(report);
+    /// <summary>Queues a report; a host resting on a still screen draws the next frame, where the program can show it.</summary>
+    public static void Post(FileReport report)
+    {
+        pending.Enqueue(report);
+        World.Current.KeepMoving();
+    }
 
     /// <summary>The oldest report not yet taken; false when there is none.</summary>
     public static bool TryTake(out FileReport report) => pending.TryDequeue(out report);

@@ -12,7 +12,7 @@ namespace Glowkit.Engine;
 /// a file far larger than the game ever writes, unread, and anything else standing at that path. A file with
 /// values that had to be defaulted (of the wrong kind, or outside a range the program gives) is copied aside as it
 /// was read. Each of these, and a file that cannot be written, is posted to <see cref="FileReports"/>.</summary>
-internal sealed class PreferenceStore(Queue<FileReport> reports)
+internal sealed class PreferenceStore
 {
     private readonly Dictionary<string, int> _values = new();
     private string _path;
@@ -112,13 +112,13 @@ internal sealed class PreferenceStore(Queue<FileReport> reports)
         {
             var aside = AsideFile.Move(path);
             Debug.LogWarning("A folder stood where the preferences belong, " + path + "; it is kept as " + aside + " and the preferences start from defaults");
-            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, aside, null));
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, aside, null));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("A folder stands where the preferences belong, " + path + ", and cannot be moved (" + e.Message + "); the preferences are kept in " + fallback + " instead");
-            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, null, e));
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, null, e));
             return fallback;
         }
     }
@@ -129,12 +129,12 @@ internal sealed class PreferenceStore(Queue<FileReport> reports)
         try
         {
             var aside = AsideFile.Move(path);
-            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, aside, null));
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, aside, null));
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reports.Enqueue(new FileReport(FileTrouble.SetAside, path, null, e));
+            FileReports.Post(new FileReport(FileTrouble.SetAside, path, null, e));
             return "(could not be moved: " + e.Message + ")";
         }
     }
@@ -151,13 +151,13 @@ internal sealed class PreferenceStore(Queue<FileReport> reports)
             var aside = AsideFile.Copy(_path, _asRead);
             _keptAside = true;
             Debug.LogWarning("Preferences with unusable values were kept as read in " + aside + " before being rewritten");
-            reports.Enqueue(new FileReport(FileTrouble.Repaired, _path, aside, null));
+            FileReports.Post(new FileReport(FileTrouble.Repaired, _path, aside, null));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("Preferences with unusable values could not be kept as read beside " + _path + ": " + e.Message);
-            reports.Enqueue(new FileReport(FileTrouble.Repaired, _path, null, e));
+            FileReports.Post(new FileReport(FileTrouble.Repaired, _path, null, e));
             return false;
         }
     }
@@ -234,6 +234,6 @@ internal sealed class PreferenceStore(Queue<FileReport> reports)
         if (_warnedUnwritable) return;
         _warnedUnwritable = true;
         Debug.LogWarning("Cannot write preferences to " + _path + ": " + e.Message + "; playing on without saving them");
-        reports.Enqueue(new FileReport(FileTrouble.Unwritable, _path, null, e));
+        FileReports.Post(new FileReport(FileTrouble.Unwritable, _path, null, e));
     }
 }

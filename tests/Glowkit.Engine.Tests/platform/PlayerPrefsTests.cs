@@ -304,6 +304,17 @@ public sealed class PlayerPrefsTests : EngineTest
     }
 
     [Fact]
+    public void AReport_KeepsARestingHostDrawing_SoTheNextFrameCanShowIt()
+    {
+        world.Step(Dt);
+        Assert.True(world.IsStill(out _));
+
+        FileReports.Post(new FileReport(FileTrouble.Unwritable, PrefsFile, null, null));
+
+        Assert.False(world.IsStill(out _));
+    }
+
+    [Fact]
     public void AFailedWrite_LeavesNoTemporaryFile()
     {
         Directory.CreateDirectory(PrefsFile); // the rename onto it fails
