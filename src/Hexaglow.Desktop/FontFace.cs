@@ -8,8 +8,10 @@ namespace Hexaglow.Desktop;
 internal sealed unsafe class FontFace(int weight)
 {
     /// <summary>Glyphs are rasterised this many pixels high: big numbers stay crisp, mipmaps keep small ones smooth.</summary>
-    private const int BaseSize = 128;
-    private const int GlyphPadding = 4;
+    internal const int BaseSize = 128;
+    /// <summary>Room round each glyph in the atlas, and in the quad it is drawn with: small text reads deep mipmap
+    /// levels, where a glyph's ink spreads this far, and a tighter quad cuts its edges off (a title's last letter).</summary>
+    internal const int GlyphPadding = 32;
     /// <summary>The built-in bitmap font needs a tenth of its size between letters; outline fonts need none.</summary>
     private const float BuiltInSpacing = 0.1f;
     private const int PrintableAscii = 95;
@@ -63,7 +65,7 @@ internal sealed unsafe class FontFace(int weight)
     }
 
     /// <summary>CPU work only (file, glyphs, atlas, mipmaps); nothing here touches the GPU or the log.</summary>
-    private GlyphAtlas Rasterise()
+    internal GlyphAtlas Rasterise()
     {
         var codepoints = Codepoints();
         var atlas = new GlyphAtlas { path = SystemFonts.Find(weight, codepoints.AsSpan(0, PrintableAscii), out var problem) };
@@ -112,7 +114,7 @@ internal sealed unsafe class FontFace(int weight)
 
     /// <summary>Printable ASCII (what the game draws, and what the font must hold) and, where the font has them,
     /// the typographic marks English text tends to pick up.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         int[] extras = [0x00A0, 0x00A9, 0x00B7, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
         var codepoints = new int[PrintableAscii + extras.Length];
