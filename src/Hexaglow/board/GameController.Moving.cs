@@ -80,7 +80,7 @@ public sealed partial class GameController
         TransparentBackCell(iTo, jTo, 0);
         if (!CombineCells(arrived.i, arrived.j))
         {
-            yield return SpawnDelay;
+            if (GameSettings.current.motionFactor > 0f) yield return SpawnDelay;
             SpawnCells();
         }
         while (isSpawning) yield return null;
@@ -134,18 +134,21 @@ public sealed partial class GameController
         cell.TransparentState(0f, true);
         cell.skin.enabled = false;
         cell.OnMovementSound();
+        var stepTime = movingTime * GameSettings.current.motionFactor;
         for (var k = 0; k < way.Count; k++)
         {
             var p = way[k];
             var end = generator.CellPosition(p.i, p.j);
             currentTime = 0f;
             var from = tran.anchoredPosition3D;
-            while (currentTime < movingTime)
+            while (currentTime < stepTime)
             {
                 currentTime += Time.deltaTime;
-                tran.anchoredPosition3D = Vector3.Lerp(from, end, MathF.Min(currentTime / movingTime, 1f));
+                tran.anchoredPosition3D = Vector3.Lerp(from, end, MathF.Min(currentTime / stepTime, 1f));
                 yield return null;
             }
+            // at once, the loop above takes no frame
+            tran.anchoredPosition3D = end;
         }
         isMoving = false;
         cell.skin.enabled = true;

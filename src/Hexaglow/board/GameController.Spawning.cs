@@ -91,7 +91,8 @@ public sealed partial class GameController
             cellsToSpawn.RemoveAt(0);
             count -= 1;
 
-            yield return AppearWait(cell.onSpawnTweenScale.duration);
+            var appear = cell.onSpawnTweenScale.duration * GameSettings.current.motionFactor;
+            if (appear > 0f) yield return AppearWait(appear);
             if (CombineCells(i, j))
             {
                 while (isCombining) yield return null;

@@ -10,6 +10,8 @@ public sealed class CellExplosionAnimation : Component
 
     protected override void Start()
     {
+        // the shake keeps its time, so the burst comes when it would, but does not move
+        if (GameSettings.current.reducedMotion.value) trembling.to = trembling.from;
         particles.gameObject.SetActive(false);
         trembling.OnFinished += Burst;
     }

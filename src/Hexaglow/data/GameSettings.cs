@@ -8,4 +8,18 @@ public sealed class GameSettings
 
     public readonly ToggleSetting sfxOn = new("SfxOn", true);
     public readonly ToggleSetting musicOn = new("MusicOn", true);
+
+    public readonly IntSetting animationSpeed = new("AnimationSpeed", (int)AnimationSpeed.Normal,
+        [(int)AnimationSpeed.Normal, (int)AnimationSpeed.Fast, (int)AnimationSpeed.Instant]);
+
+    /// <summary>No shaking, and panels slide in half the time.</summary>
+    public readonly ToggleSetting reducedMotion = new("ReducedMotion", false);
+
+    /// <summary>What a travel's and a row's timings are multiplied by at the chosen speed; 0 lands them at once.</summary>
+    public float motionFactor => (AnimationSpeed)animationSpeed.value switch
+    {
+        AnimationSpeed.Fast => 0.4f,
+        AnimationSpeed.Instant => 0f,
+        _ => 1f,
+    };
 }

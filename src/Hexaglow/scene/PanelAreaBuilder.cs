@@ -26,6 +26,9 @@ internal static class PanelAreaBuilder
         slide.curve = AnimationCurve.EaseInOut();
         rect.anchoredPosition = new Vector2(slide.from.X, slide.from.Y);
         ui.tweenPos = slide;
+        var motion = area.AddComponent<SlideMotion>();
+        motion.slide = slide;
+        motion.authoredTime = SlideTime;
         return area.transform;
     }
 }

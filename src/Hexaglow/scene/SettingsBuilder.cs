@@ -1,15 +1,18 @@
+using System.Collections.Immutable;
+
 namespace Hexaglow;
 
 /// <summary>The settings panel: the sound and music switches, the tutorial, how to play, the links that are set,
 /// and back.</summary>
 internal static class SettingsBuilder
 {
-    private const float Height = 1080f;
-    private const float FirstButtonY = 270f;
+    private const float Height = 1400f;
+    private const float FirstButtonY = 430f;
     private const float DoneGap = 40f;
     private const float LinkRowGap = 170f;
     private static readonly Vector2 BadgeSize = new(34f, 34f);
     private static readonly Vector2 BadgeOffset = new(42f, 42f);
+    private static readonly ImmutableArray<string> SpeedNames = ["NORMAL", "FAST", "INSTANT"];
 
     /// <summary>The switches and pages, then a row of the links that are set, then done; the card grows by the row
     /// when there is one.</summary>
@@ -33,6 +36,8 @@ internal static class SettingsBuilder
         var y = FirstButtonY + top;
         var soundSwitch = SettingRow.Toggle(card, "SoundSwitch", "SOUND", y, settings.sfxOn);
         var musicSwitch = SettingRow.Toggle(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, settings.musicOn);
+        var speed = SettingRow.Choice(card, "SpeedChoice", "SPEED", y -= Dialog.ButtonPitch, settings.animationSpeed, SpeedNames);
+        var motion = SettingRow.Toggle(card, "ReducedMotionSwitch", "LESS MOTION", y -= Dialog.ButtonPitch, settings.reducedMotion);
         var tutorial = Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
         var help = Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
         if (withLinks)
@@ -49,6 +54,8 @@ internal static class SettingsBuilder
             onBack = ui.HideSettings,
             soundSwitch = soundSwitch,
             musicSwitch = musicSwitch,
+            speed = speed,
+            reducedMotion = motion,
             tutorial = tutorial,
             help = help,
             done = done,

@@ -6,6 +6,8 @@ public sealed class SettingsLayer : PanelLayer
 {
     public Button soundSwitch { get; init; }
     public Button musicSwitch { get; init; }
+    public Button speed { get; init; }
+    public Button reducedMotion { get; init; }
     public Button tutorial { get; init; }
     public Button help { get; init; }
     public Button done { get; init; }
