@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 
 namespace Hexaglow.Desktop;
@@ -6,7 +7,7 @@ namespace Hexaglow.Desktop;
 /// key is one more row.</summary>
 internal static class KeyBindings
 {
-    public static readonly KeyBinding[] rows =
+    public static readonly ImmutableArray<KeyBinding> rows =
     [
         new(KeyboardKey.Escape, KeyModifiers.None, InputAction.Back),
         new(KeyboardKey.F11, KeyModifiers.None, HostActions.FullScreen),

@@ -53,6 +53,7 @@ public sealed class GameScene
     public BackgroundShopLayer backgroundShop;
     public CoinsPanelLayer coinsPanel;
     public AdStandInLayer adStandIn;
+    public KeyboardFocus keyboardFocus;
 
     /// <summary>The main screen's card that opens the background shop, and its balance, which opens the coin panel.</summary>
     public GameObject shopButton;

@@ -27,6 +27,10 @@ public static partial class Art
     public static readonly Sprite Glow = new("glow", () => RadialPixmap(128, 3f), HitShape.Circle);
     public static readonly Sprite Dot = new("dot", () => RadialPixmap(32, 0.5f), HitShape.Circle);
     public static readonly Sprite Panel = new("panel", () => PanelPixmap(96, 40f), HitShape.Rect, new Vector4(40f, 40f, 40f, 40f));
+
+    /// <summary>The keyboard focus: a bright rounded outline with a soft light outside it, white so it takes the
+    /// ring's colour, stretched around the focused button.</summary>
+    public static readonly Sprite FocusRing = new("focus-ring", () => FocusRingPixmap(96, 40f), HitShape.Rect, new Vector4(44f, 44f, 44f, 44f));
     public static readonly Sprite Background = new("background", BackgroundPixmap);
     public static readonly Sprite Coin = new("coin", CoinPixmap, HitShape.Circle);
 
@@ -174,6 +178,26 @@ public static partial class Art
             var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
             var edge = Coverage(MathF.Abs(d + 2f) - 1.5f) * 0.35f;
             pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(Coverage(d) * 0.85f, edge)));
+        }
+        return pm;
+    }
+
+    private static Pixmap FocusRingPixmap(int size, float radius)
+    {
+        var pm = new Pixmap(size, size);
+        var half = size / 2f;
+        // the outline sits a little inside the picture's edge, with room for its light beyond it
+        const float inset = 8f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var qx = MathF.Abs(x + 0.5f - half) - (half - radius - inset);
+            var qy = MathF.Abs(y + 0.5f - half) - (half - radius - inset);
+            var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+            var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+            var line = Coverage(MathF.Abs(d + 2f) - 2.5f);
+            var light = d > 0f ? 0.45f * MathF.Exp(-d / 3f) : 0f;
+            pm.Set(x, y, new Color(1f, 1f, 1f, MathF.Max(line, light)));
         }
         return pm;
     }

@@ -80,6 +80,8 @@ public static class SceneBuilder
             layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));
             // and a damaged file's notice over that, though it waits for the first-run notice to go
             layers.Register(scene.fileNotice = FileNoticeBuilder.Build(root.transform, scene));
+            // the focus ring over it all, the notices too
+            scene.keyboardFocus = FocusRingBuilder.Build(root.transform, managers, ui);
             if (options.field is { } field)
             {
                 var pick = managers.AddComponent<QuickStart>();

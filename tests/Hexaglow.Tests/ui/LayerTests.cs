@@ -1,8 +1,9 @@
 namespace Hexaglow.Tests;
 
 /// <summary>Every registered panel, pop-up and overlay, opened the way a player opens it under the flow check: the
-/// back key closes it (or, for the first-run notice, is taken and changes nothing), the blocker goes with it, and taps
-/// reach what lies below. The flow check sees no fault on the way.</summary>
+/// arrows keep the focus among its buttons, the back key closes it (or, for the first-run notice, is taken and
+/// changes nothing), the blocker goes with it, and taps reach what lies below. The flow check sees no fault on the
+/// way.</summary>
 [Collection("Scene")]
 public sealed class LayerTests
 {
@@ -63,6 +64,9 @@ public sealed class LayerTests
 
     public static TheoryData<string> Layers() => new(Rows.Keys);
 
+    private static readonly InputAction[] FocusWalk =
+        [InputAction.Down, InputAction.Down, InputAction.Right, InputAction.Up, InputAction.Left, InputAction.Up, InputAction.Down];
+
     [Theory]
     [MemberData(nameof(Layers))]
     public void The_back_key_closes_the_top_layer_and_taps_reach_what_lies_below(string name)
@@ -94,6 +98,12 @@ public sealed class LayerTests
         // held long enough for the flow check to tell a screen with no way out
         play.Hold(FlowHealth.NoWayOutLimit + 0.5f);
         Assert.True(play.Tappable(layer.closeButton.gameObject), name + "'s close button takes no tap");
+        // the keys walk its own buttons and nothing below it
+        foreach (var action in FocusWalk)
+        {
+            play.Press(action);
+            Assert.Contains(scene.keyboardFocus.focused, layer.buttons);
+        }
 
         play.Back();
         play.Hold(FlowHealth.BlockedLimit + 0.2f);
@@ -179,9 +189,11 @@ public sealed class LayerTests
             Settle();
         }
 
-        public void Back()
+        public void Back() => Press(InputAction.Back);
+
+        public void Press(InputAction action)
         {
-            game.world.actions.Queue(InputAction.Back);
+            game.world.actions.Queue(action);
             Settle();
         }
 
