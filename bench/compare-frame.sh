@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
 # Frame cost side by side under one Xvfb: the game with its largest board full and a merge always playing
 # (hidden --bench-frame) against the bare reference program drawing 108 hexagons with numbers, all uncapped
-# for FRAMES frames; then the CPU time of 10 s at 60 frames a second, the game on its idle board and the
-# reference on its board. The game runs as it ships (native); the reference both ways, precompiled
-# (ReadyToRun) and native. The programs take turns, ROUNDS times; prints the means and every ratio.
+# for FRAMES frames; then the CPU time of 10 s at 60 frames a second, the reference on its board and the game
+# on its idle board twice: nothing selected (the screen rests, so the game sleeps) and a cell selected and
+# breathing (60 frames a second, as the reference); then, on the idle board, the time from a click after 5 s at
+# rest to the frame that shows it (the game's own report; the click comes from xdotool). The game runs as it
+# ships (native); the reference both ways, precompiled (ReadyToRun) and native, with the game's own window flags.
+# The programs take turns, ROUNDS times; prints the means and every ratio against the reference.
 #
 # usage: bench/compare-frame.sh [FRAMES] [ROUNDS]     (defaults 600 and 3)
 set -euo pipefail
@@ -14,7 +17,7 @@ if [ "${1:-}" != "--inside-xvfb" ]; then
     frames=${1:-600}
     rounds=${2:-3}
     source bench/publish-builds.sh
-    need_packages time xvfb xauth libgl1-mesa-dri python3 clang zlib1g-dev
+    need_packages time xvfb xauth libgl1-mesa-dri python3 clang zlib1g-dev xdotool
     out=$(mktemp -d -t hexaglow-frame-build.XXXXXX)
     trap 'rm -rf "$out"' EXIT
     publish_all "$out"
@@ -64,11 +67,27 @@ for round in $(seq "$rounds"); do
     record frame reference-r2r frame_ms "$reference_r2r" --uncapped --frames "$frames"
     record frame reference-native frame_ms "$reference_native" --uncapped --frames "$frames"
 done
+# Prints the game's press-to-frame time of a click on the pause button after 5 s at rest on the idle board.
+click_ms() {
+    "$game" --bench-idle --seconds 8 --data-dir "$(fresh_data)" >"$work/click.log" 2>&1 &
+    local pid=$! window
+    sleep 1.5
+    window=$(xdotool search --name '^Hexaglow$' | head -n 1)
+    sleep 5
+    # the pause button of the default 540x960 window
+    xdotool mousemove --window "$window" 489 147 click 1
+    wait "$pid" || true
+    sed -n 's/^click after rest: .* press to the frame that shows it: \([0-9.]*\) ms.*/\1/p' "$work/click.log" | grep . \
+        || { echo "no click report from the game" >&2; cat "$work/click.log" >&2; exit 1; }
+}
+
 for round in $(seq "$rounds"); do
     echo "round $round of $rounds: 10 s at 60 frames a second"
     record cpu game cpu_seconds "$game" --bench-idle --seconds 10 --data-dir "$(fresh_data)"
+    record selected game cpu_seconds "$game" --bench-selected --seconds 10 --data-dir "$(fresh_data)"
     record cpu reference-r2r cpu_seconds "$reference_r2r" --frames 600
     record cpu reference-native cpu_seconds "$reference_native" --frames 600
+    record click game click_ms
 done
 
 python3 - "$results" "$frames" "$rounds" <<'EOF'
@@ -81,14 +100,33 @@ for line in open(sys.argv[1]):
     figures.setdefault((kind, name), []).append(float(value))
 frames, rounds = sys.argv[2], sys.argv[3]
 names = ("game", "reference-r2r", "reference-native")
-for kind, title, unit in (("frame", "frame, uncapped (mean of %s frames, %s runs each; game: largest board full, merge playing)" % (frames, rounds), "ms"),
-                          ("cpu", "CPU time, 10 s at 60 frames a second (%s runs each; game: idle board)" % rounds, "s")):
-    print()
-    print(title)
-    for name in names:
-        values = figures[(kind, name)]
-        print("  %-17s %7.3f %s   (runs: %s)" % (name, statistics.mean(values), unit, " ".join("%.3f" % v for v in values)))
+references = names[1:]
+
+
+def show(label, values, unit):
+    print("  %-17s %7.3f %s   (runs: %s)" % (label, statistics.mean(values), unit, " ".join("%.3f" % v for v in values)))
+
+
+def ratios(label, kind, reference_kind):
     game = statistics.mean(figures[(kind, "game")])
-    for name in names[1:]:
-        print("  ratio game / %-17s %.2f" % (name, game / statistics.mean(figures[(kind, name)])))
+    for name in references:
+        print("  ratio %s / %-17s %.2f" % (label, name, game / statistics.mean(figures[(reference_kind, name)])))
+
+
+print()
+print("frame, uncapped (mean of %s frames, %s runs each; game: largest board full, merge playing)" % (frames, rounds))
+for name in names:
+    show(name, figures[("frame", name)], "ms")
+ratios("game", "frame", "frame")
+print()
+print("CPU time, 10 s at 60 frames a second (%s runs each; the reference draws every frame)" % rounds)
+show("game, idle board", figures[("cpu", "game")], "s")
+show("game, cell selected", figures[("selected", "game")], "s")
+for name in references:
+    show(name, figures[("cpu", name)], "s")
+ratios("idle    ", "cpu", "cpu")
+ratios("selected", "selected", "cpu")
+print()
+print("click after 5 s at rest, press to the frame that shows it (%s runs)" % rounds)
+show("game", figures[("click", "game")], "ms")
 EOF

@@ -53,7 +53,9 @@ internal sealed class DesktopHost
         // The scene (no graphics in it) is built, the first frame's sprites and the glyphs rasterise while the window
         // opens; the screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
+        // both styles: the first start's notice sets its text in the plain one
         fonts.Preload(FontStyle.Bold);
+        fonts.Preload(FontStyle.Normal);
         var glfw = Task.Run(GlfwFunctions.Find);
         var wanted = new Size2(_options.windowWidth, _options.windowHeight);
         var size = WindowFit.Clamp(wanted, workArea, Smallest);
