@@ -17,10 +17,12 @@ if [[ -z "${DISPLAY:-}" ]]; then
     exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
 fi
 dotnet build -c Release "$root/src/Hexaglow.Desktop" -v quiet -nologo >/dev/null
-game="$root/src/Hexaglow.Desktop/bin/Release/net10.0/hexaglow"
 work=$(mktemp -d /tmp/hexaglow-kill-XXXXXX)
-data="$work/data"
 trap 'rm -rf "$work"' EXIT
+# a copy of the build, so a rebuild meanwhile does not change the game under test
+cp -r "$root/src/Hexaglow.Desktop/bin/Release/net10.0" "$work/game"
+game="$work/game/hexaglow"
+data="$work/data"
 
 last="" last_coins="" before="" before_coins=""
 failures=0 loads=0 last_matched=0 in_flight=0 clean=0 no_save_yet=0
