@@ -25,8 +25,12 @@ public sealed partial class GameController
         StartAfresh();
     }
 
+    /// <summary>A move was made in this game, or it was continued from its record: a restart would throw it away.</summary>
+    public bool hasMoves { get; private set; }
+
     private void StartAfresh()
     {
+        hasMoves = false;
         nextCells = GenerateNextField(availableValues, availableProbabilities);
         foreach (var cell in nextCells) cell.gameObject.SetActive(false);
         StartCoroutine(OpeningCells());
@@ -49,7 +53,8 @@ public sealed partial class GameController
         cellsOnField = 0;
         SetUpField();
         var record = GameData.gameProperties[key];
-        if (!Rebuild(key, record))
+        if (Rebuild(key, record)) hasMoves = true;
+        else
         {
             GameData.ResetOnStart();
             StartAfresh();

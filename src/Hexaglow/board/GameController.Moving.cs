@@ -52,6 +52,7 @@ public sealed partial class GameController
         // the player has moved on from a refused move: its feedback does not stay up over the travel
         EndBlockedFeedback();
         _turnInProgress = true;
+        hasMoves = true;
         GameManager.instance.SaveWhenAtRest();
         _travelWay.Clear();
         _travelWay.AddRange(way);

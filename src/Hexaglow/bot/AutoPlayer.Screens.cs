@@ -2,7 +2,7 @@ namespace Hexaglow;
 
 /// <summary>The bot going round the whole application: now and then it pauses (with the pause button or the back
 /// key) and resumes, opens the settings from the pause menu or the main screen, flips the sound and music switches
-/// and flips them back, reads a few pages of how to play, restarts or goes home from the pause menu, opens the quit
+/// and flips them back, reads a few pages of how to play, restarts (answering the restart question either way) or goes home from the pause menu, opens the quit
 /// dialog on the main screen and stays, and presses the back key in the tutorial. It opens the bonus dialogs
 /// whatever its coins: short of them, the purchase opens the shop, which it closes to find the dialog back, and then
 /// it cancels; it keeps a continue's price in hand. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
@@ -43,6 +43,7 @@ public sealed partial class AutoPlayer
         {
             if (top == scene.help) Help();
             else if (top == scene.quitDialog) Leave(scene.quitDialog.stay);
+            else if (top == scene.restartQuestion) RestartQuestion();
             else if (top == scene.undoDialog) BonusDialog(scene.undoDialog, GameData.UndoPrice, ref scene.stats.undos);
             else if (top == scene.hammerDialog) BonusDialog(scene.hammerDialog, GameData.HummerPrice, ref scene.stats.hammers);
             else if (top == scene.shop) Leave(scene.shop.closeButton);
@@ -89,6 +90,13 @@ public sealed partial class AutoPlayer
         else if (pick < pauseSettingsChance + pauseRestartChance) Tap(menu.restart);
         else if (pick < pauseSettingsChance + pauseRestartChance + pauseHomeChance) Tap(menu.home);
         else Leave(menu.resume);
+    }
+
+    /// <summary>Half the time it keeps the game after all.</summary>
+    private void RestartQuestion()
+    {
+        if (RandomSource.value < 0.5f) Tap(scene.restartQuestion.restart);
+        else Leave(scene.restartQuestion.keepPlaying);
     }
 
     private void OpenSettings(Button button)

@@ -44,6 +44,7 @@ public sealed class GameScene
     public BonusDialogLayer hammerDialog;
     public ContinueDialogLayer continueDialog;
     public QuitDialogLayer quitDialog;
+    public RestartQuestionLayer restartQuestion;
     public NewFieldDialogLayer newFieldDialog;
     public TutorialMenuLayer tutorialMenu;
     public HelpLayer help;

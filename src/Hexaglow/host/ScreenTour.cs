@@ -167,9 +167,21 @@ public sealed class ScreenTour
         },
         new()
         {
+            name = "restart-question",
+            expects = "the question the pause menu's restart asks over a game with moves",
+            begin = tour => tour.Tap(tour.scene.pauseMenu.restart, "the pause menu's restart button"),
+            reached = tour => GameManager.instance.state == State.PAUSED && tour.IsTop(tour.scene.restartQuestion),
+            // back to the pause menu, which the next step opens the settings from
+            leave = tour => tour.Tap(tour.scene.restartQuestion.keepPlaying, "the restart question's keep-playing button"),
+        },
+        new()
+        {
             name = "settings",
             expects = "the settings opened from the pause menu",
-            begin = tour => tour.Tap(tour.scene.pauseMenu.settings, "the pause menu's settings button"),
+            drive = tour =>
+            {
+                if (!tour.scene.ui.isSliding && tour.IsTop(tour.scene.pauseMenu)) tour.Tap(tour.scene.pauseMenu.settings, "the pause menu's settings button");
+            },
             reached = tour => tour.IsTop(tour.scene.settings),
             leave = tour => tour.Tap(tour.scene.settings.done, "the settings' done button"),
         },

@@ -17,7 +17,7 @@ internal static class PauseMenuBuilder
             closeButton = resume,
             onBack = ui.ExitPauseMenu,
             resume = resume,
-            restart = Dialog.Button(card, "ResetButton", "RESTART", FirstButtonY - Dialog.ButtonPitch, false, ui.Reset),
+            restart = Dialog.Button(card, "ResetButton", "RESTART", FirstButtonY - Dialog.ButtonPitch, false, ui.AskRestart),
             settings = Dialog.Button(card, "PauseSettingsButton", "SETTINGS", FirstButtonY - 2 * Dialog.ButtonPitch, false, ui.ShowSettings),
             home = Dialog.Button(card, "PauseHomeButton", "HOME", FirstButtonY - 3 * Dialog.ButtonPitch, false, ui.Home),
         };

@@ -68,6 +68,7 @@ public static class SceneBuilder
             ui.hammerBonus = layers.Register(scene.hammerDialog = BonusDialogBuilder.Hammer(panels, ui, scene.commandHandler));
             ui.continueForAds = layers.Register(scene.continueDialog = ContinueDialogBuilder.Build(panels, ui));
             ui.quitRequest = layers.Register(scene.quitDialog = QuitDialogBuilder.Build(panels, ui));
+            ui.restartRequest = layers.Register(scene.restartQuestion = RestartQuestionBuilder.Build(panels, ui));
             ui.openNewField = layers.Register(scene.newFieldDialog = OpenNewFieldBuilder.Build(panels, ui));
             ui.tutorial_menu = layers.Register(scene.tutorialMenu = TutorialMenuBuilder.Build(panels, ui));
             // a pop-up from the bar as from the settings, so the back key takes it down before anything below

@@ -39,6 +39,7 @@ public sealed class UIController : Component
     public GameObject adsButton;
     public GameObject coinsButton;
     public GameObject quitRequest;
+    public GameObject restartRequest;
     public GameObject levelspopup;
     /// <summary>Where the main screen's button grid is placed at start.</summary>
     public Transform buttonsGridPositionOnline;
@@ -245,6 +246,26 @@ public sealed class UIController : Component
         manager.Reset();
     }
 
+    /// <summary>The pause menu's restart: a game with moves is only thrown away once the player says so; the
+    /// question comes in the pause menu's place and, answered no, gives it back.</summary>
+    public void AskRestart()
+    {
+        if (!GameController.instance.hasMoves)
+        {
+            Reset();
+            return;
+        }
+        Off(pauseMenu);
+        Show(restartRequest);
+    }
+
+    /// <summary>The question answered yes: a new game on the field.</summary>
+    public void ConfirmRestart()
+    {
+        manager.Reset();
+        Hide();
+    }
+
     public void Home()
     {
         if (state == State.PAUSED)
@@ -430,9 +451,11 @@ public sealed class UIController : Component
         open_popUp = false;
         // the pop-up leaves the layers now; in the shop it was put away already and only lets go of its flag
         PopPopUps();
-        lockImage.SetActive(open);
+        // over the paused game the pause menu comes back: the game stays dim and takes no taps meanwhile
+        var paused = state == State.PAUSED;
+        lockImage.SetActive(open || paused);
         if (state == State.SHOP) return;
-        UnblockTaps();
+        if (!paused) UnblockTaps();
         _popUpLeaving = true;
         SlideOut(_stopAnim);
     }
@@ -444,8 +467,9 @@ public sealed class UIController : Component
         if (open_popUp) return;
         _popUpLeaving = false;
         PutPopUpsAway();
-        // the settings lie below: they come back
+        // the settings or the pause menu lie below: they come back
         if (open) ShowSettings();
+        else if (state == State.PAUSED) Pause();
         else lockImage.SetActive(false);
     }
 

@@ -23,25 +23,6 @@ public sealed class ProgressKeepingTests : IDisposable
     private static void AtRest(HeadlessGame game) =>
         Assert.True(game.RunUntil(() => board.cellsOnField > 0 && board.isQuiet && !GameManager.instance.saveDue, 10f), "the board never came to rest saved");
 
-    /// <summary>A tap on the first cell that has a way to a free tile, then on that tile.</summary>
-    private static void Move(HeadlessGame game)
-    {
-        for (var i = 0; i < board.width; i++)
-        for (var j = 0; j < board.height; j++)
-        {
-            if (board.cells[i, j] == null) continue;
-            for (var ti = 0; ti < board.width; ti++)
-            for (var tj = 0; tj < board.height; tj++)
-            {
-                if (!board.IsFree(ti, tj) || board.FindShortcut(i, j, ti, tj).Count == 0) continue;
-                Tap(game, board.cells[i, j].gameObject);
-                Tap(game, board.backField[ti, tj].gameObject);
-                return;
-            }
-        }
-        Assert.Fail("no cell can move");
-    }
-
     private static void Lose(HeadlessGame game)
     {
         for (var i = 0; i < board.width; i++)
@@ -68,10 +49,10 @@ public sealed class ProgressKeepingTests : IDisposable
             switch (what)
             {
                 case "a turn":
-                    Move(game);
+                    MoveAnyCell(game);
                     break;
                 case "an undo":
-                    Move(game);
+                    MoveAnyCell(game);
                     AtRest(game);
                     Tap(game, scene.undoButton);
                     Tap(game, scene.undoDialog.buy.gameObject);

@@ -30,4 +30,24 @@ internal static class PanelSteps
         Assert.True(game.RunUntil(() => GameController.instance.cellsOnField > 0 && GameController.instance.isQuiet, 5f));
         return game;
     }
+
+    /// <summary>A tap on the first cell that has a way to a free tile, then on that tile.</summary>
+    public static void MoveAnyCell(HeadlessGame game)
+    {
+        var board = GameController.instance;
+        for (var i = 0; i < board.width; i++)
+        for (var j = 0; j < board.height; j++)
+        {
+            if (board.cells[i, j] == null) continue;
+            for (var ti = 0; ti < board.width; ti++)
+            for (var tj = 0; tj < board.height; tj++)
+            {
+                if (!board.IsFree(ti, tj) || board.FindShortcut(i, j, ti, tj).Count == 0) continue;
+                Tap(game, board.cells[i, j].gameObject);
+                Tap(game, board.backField[ti, tj].gameObject);
+                return;
+            }
+        }
+        Assert.Fail("no cell can move");
+    }
 }
