@@ -34,6 +34,13 @@ public sealed class LayerTests
         ["HammerBonus"] = new(Playing, p => p.Tap(p.scene.hammerButton), s => s.pauseButton),
         ["ContinueWindow"] = new(Playing, p => p.Raise(() => GameManager.InContinueForAds()), s => s.pauseButton),
         ["QuitRequest"] = new(OnTheMainScreen, p => p.Back(), FieldCard),
+        // asked over a game with moves; answered no, the pause menu comes back
+        ["RestartRequest"] = new(Playing, p =>
+        {
+            p.MakeAMove();
+            p.Tap(p.scene.pauseButton);
+            p.Tap(p.scene.pauseMenu.restart.gameObject);
+        }, s => s.pauseMenu.resume.gameObject, s => s.pauseMenu),
         ["OpenNewField"] = new(OnTheMainScreen, p => p.Raise(() => GameData.onNewFieldBuying()), FieldCard),
         ["TutorialMenu"] = new(OnTheMainScreen, p =>
         {
