@@ -20,7 +20,14 @@ public static class AsideFile
         }
         File.Move(path, aside, overwrite: true);
         // the copies are told apart by age: a moved file keeps the time it was last written, not when it came here
-        File.SetLastWriteTimeUtc(aside, DateTime.UtcNow);
+        try
+        {
+            File.SetLastWriteTimeUtc(aside, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // it is kept all the same; it may only give way a little sooner
+        }
         return aside;
     }
 
