@@ -89,7 +89,7 @@ public static partial class Art
         var patches = Clouds(22);
         return Square((u, v) =>
         {
-            var baseColor = Color.Lerp(Color.Hex("06121c"), Color.Hex("0b1d33"), 0.5f + 0.5f * ground(u, v));
+            var baseColor = Color.Lerp(Palette.HoneycombDeep, Palette.HoneycombShallow, 0.5f + 0.5f * ground(u, v));
             // in units of the hexagon's circumradius: a pair of columns is 3 wide, a row √3 high
             var x = u * Columns * 3f;
             var y = v * Rows * RowHeight;
@@ -106,7 +106,7 @@ public static partial class Art
             var line = MathF.Exp(-best * best / 0.0036f);
             var halo = MathF.Exp(-best * best / 0.05f) * 0.35f;
             var patch = Math.Clamp(0.45f + 0.7f * patches(u, v), 0.1f, 1f);
-            return Add(baseColor, Color.Hex("3fd8e8"), (line * 0.3f + halo * 0.15f) * patch);
+            return Add(baseColor, Palette.HoneycombLine, (line * 0.3f + halo * 0.15f) * patch);
         });
     }
 
@@ -116,10 +116,10 @@ public static partial class Art
         var sky = Clouds(31);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Color.Hex("050a12"), Color.Hex("0c0a22"), 0.5f + 0.5f * sky(u, v));
-            c = Curtain(c, u, v, 0.22f, 2, 0.07f, 0.9f, Color.Hex("3cf2a0"), 0.03f);
-            c = Curtain(c, u, v, 0.55f, 3, 0.05f, 2.4f, Color.Hex("2fc4e8"), 0.025f);
-            c = Curtain(c, u, v, 0.82f, 1, 0.09f, 4.1f, Color.Hex("a06bff"), 0.035f);
+            var c = Color.Lerp(Palette.AuroraSkyLow, Palette.AuroraSkyHigh, 0.5f + 0.5f * sky(u, v));
+            c = Curtain(c, u, v, 0.22f, 2, 0.07f, 0.9f, Palette.AuroraGreen, 0.03f);
+            c = Curtain(c, u, v, 0.55f, 3, 0.05f, 2.4f, Palette.AuroraTeal, 0.025f);
+            c = Curtain(c, u, v, 0.82f, 1, 0.09f, 4.1f, Palette.AuroraViolet, 0.035f);
             return c;
         });
     }
@@ -157,16 +157,16 @@ public static partial class Art
         var wisps = Clouds(43);
         return Square((u, v) =>
         {
-            var c = Color.Hex("04040d");
-            c = Add(c, Color.Hex("5a2a8a"), Math.Clamp(nebula(u, v), 0f, 1f) * 0.16f);
-            c = Add(c, Color.Hex("1d3f8f"), Math.Clamp(wisps(u, v), 0f, 1f) * 0.14f);
+            var c = Palette.StarfieldSky;
+            c = Add(c, Palette.NebulaViolet, Math.Clamp(nebula(u, v), 0f, 1f) * 0.16f);
+            c = Add(c, Palette.NebulaBlue, Math.Clamp(wisps(u, v), 0f, 1f) * 0.14f);
             for (var k = 0; k < Stars; k++)
             {
                 var du = MathF.Abs(u - su[k]);
                 if (MathF.Min(du, 1f - du) > 0.02f) continue;
                 var d = WrapDistance(u, v, su[k], sv[k]) / size[k];
                 if (d > 6f) continue;
-                var star = Color.Lerp(Color.Hex("bcd4ff"), Color.Hex("ffe2b8"), warmth[k]);
+                var star = Color.Lerp(Palette.StarCool, Palette.StarWarm, warmth[k]);
                 c = Add(c, star, 0.75f * MathF.Exp(-d * d) + 0.06f * MathF.Exp(-d));
             }
             return c;
@@ -190,12 +190,12 @@ public static partial class Art
         var ash = Clouds(52);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Color.Hex("0d0506"), Color.Hex("1c0b0a"), 0.5f + 0.5f * ash(u, v));
+            var c = Color.Lerp(Palette.AshDark, Palette.AshWarm, 0.5f + 0.5f * ash(u, v));
             for (var k = 0; k < pu.Length; k++)
             {
                 var d = WrapDistance(u, v, pu[k], pv[k]) / radius[k];
                 if (d > 5f) continue;
-                var light = k < Pools ? Color.Hex("c2410c") : Color.Hex("ffb347");
+                var light = k < Pools ? Palette.EmberPool : Palette.EmberSpark;
                 c = Add(c, light, MathF.Exp(-d * d) * (k < Pools ? 0.18f : 0.6f));
             }
             return c;
@@ -209,7 +209,7 @@ public static partial class Art
         var depth = Clouds(61);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Color.Hex("02101f"), Color.Hex("06223a"), 0.5f + 0.5f * depth(u, v));
+            var c = Color.Lerp(Palette.TideDeep, Palette.TideShallow, 0.5f + 0.5f * depth(u, v));
             var crest = 0f;
             for (var k = 0; k < centres.Length; k += 2)
             {
@@ -217,7 +217,7 @@ public static partial class Art
                 var ring = 0.5f + 0.5f * MathF.Cos(MathF.Tau * d * 16f);
                 crest += MathF.Pow(ring, 12f) * MathF.Exp(-d * 3.2f);
             }
-            return Add(c, Color.Hex("4cc9f0"), Math.Clamp(crest, 0f, 1.2f) * 0.13f);
+            return Add(c, Palette.TideCrest, Math.Clamp(crest, 0f, 1.2f) * 0.13f);
         });
     }
 }

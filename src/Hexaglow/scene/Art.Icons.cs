@@ -135,8 +135,8 @@ public static partial class Art
     public static readonly Sprite ButtonDisc = new("button-disc", ButtonDiscPixmap, HitShape.Circle);
 
     /// <summary>The game-over title's band: gold when the best score fell in this game, the board's blue otherwise.</summary>
-    public static readonly Sprite RibbonBest = new("ribbon-best", () => RibbonPixmap(Color.Hex("ffd166"), Color.Hex("c9781a")));
-    public static readonly Sprite RibbonPlain = new("ribbon-plain", () => RibbonPixmap(Color.Hex("3a5bd9"), Color.Hex("1b2a6e")));
+    public static readonly Sprite RibbonBest = new("ribbon-best", () => RibbonPixmap(Palette.RibbonBestTop, Palette.RibbonBestBottom));
+    public static readonly Sprite RibbonPlain = new("ribbon-plain", () => RibbonPixmap(Palette.RibbonPlainTop, Palette.RibbonPlainBottom));
 
     /// <summary>The speaker of the two sound icons: a box and its cone, on the left.</summary>
     private static float Speaker(float x, float y) =>

@@ -206,9 +206,9 @@ public static partial class Art
     {
         const int size = 96;
         var pm = new Pixmap(size, size);
-        var outer = Color.Hex("ffcf4a");
-        var inner = Color.Hex("ffe58f");
-        var edge = Color.Hex("c98a10");
+        var outer = Palette.CoinOuter;
+        var inner = Palette.CoinInner;
+        var edge = Palette.CoinEdge;
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {

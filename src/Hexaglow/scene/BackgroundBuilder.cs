@@ -10,20 +10,21 @@ internal static class BackgroundBuilder
         var rect = (RectTransform)go.transform;
         rect.Stretch();
         var image = go.AddComponent<Image>();
-        image.sprite = Backdrops.All[0].sprite;
+        var backdrops = Theme.current.backdrops;
+        image.sprite = backdrops[0].sprite;
         image.material = new Material { name = "backdrop" };
         image.raycastTarget = false;
         var rotation = go.AddComponent<RotationMatrix>();
         go.AddComponent<BackgroundColorChange>();
         var changer = go.AddComponent<BgChanger>();
         changer.rotation = rotation;
-        var count = Backdrops.All.Length;
+        var count = backdrops.Length;
         changer.bg = new Sprite[count];
         changer.turnTimes = new float[count];
         for (var k = 0; k < count; k++)
         {
-            changer.bg[k] = Backdrops.All[k].sprite;
-            changer.turnTimes[k] = Backdrops.All[k].turnDegrees / rotation.rotationSpeed;
+            changer.bg[k] = backdrops[k].sprite;
+            changer.turnTimes[k] = backdrops[k].turnDegrees / rotation.rotationSpeed;
         }
         return changer;
     }

@@ -36,7 +36,7 @@ internal static class BackgroundShopBuilder
         var amount = Ui.CoinAmount(balance.transform, "BackgroundShopCoins", new Vector2(30f, 0f), 48, Palette.Accent);
         amount.gameObject.AddComponent<Coins>();
 
-        var backdrops = Backdrops.All;
+        var backdrops = Theme.current.backdrops;
         var count = backdrops.Length;
         var names = new string[count];
         var cards = new Button[count];

@@ -139,7 +139,7 @@ internal static class CellTemplate
         arrow.anchoredPosition = new Vector2(-5f, 0f);
         var picture = arrow.gameObject.AddComponent<Image>();
         picture.sprite = EffectArt.LinkArrow;
-        picture.color = new Color(1f, 1f, 1f, 0.9f);
+        picture.color = Palette.MergeLink;
         picture.raycastTarget = false;
         // hidden from the start: a view drawn before its first frame must not show a link
         fx.gameObject.SetActive(false);

@@ -10,13 +10,11 @@ internal static class Dialog
     private const float TitleMargin = 90f;
     private const int TitleSize = 76;
     private const int TextSize = 40;
-    private static readonly Color Fill = Palette.PanelFill.WithAlpha(1f);
-    private static readonly Color SecondaryFill = new(0.17f, 0.21f, 0.36f, 0.95f);
 
     /// <summary>A hidden card of the given height, centred in <paramref name="parent"/>, with its title at the top.</summary>
     public static Transform Card(Transform parent, string name, string title, float height)
     {
-        var card = Ui.SolidCard(parent, name, Vector2.Zero, new Vector2(Width, height), Fill);
+        var card = Ui.SolidCard(parent, name, Vector2.Zero, new Vector2(Width, height), Palette.DialogFill);
         // the card takes the taps that miss its buttons, so none reaches the blocker below
         card.raycastTarget = true;
         Ui.Label(card.transform, name + "Title", title, new Vector2(0f, height / 2f - TitleMargin), TitleSize, Palette.TextBright, Width - 60f);
@@ -29,6 +27,6 @@ internal static class Dialog
 
     /// <summary>A wide button; the lit one is the step the panel is mostly for.</summary>
     public static Button Button(Transform card, string name, string caption, float y, bool lit, Action onClick) =>
-        Ui.TextButton(card, name, caption, new Vector2(0f, y), ButtonSize, lit ? Palette.ValueColors[0] : SecondaryFill,
+        Ui.TextButton(card, name, caption, new Vector2(0f, y), ButtonSize, lit ? Palette.ValueColors[0] : Palette.SecondaryFill,
             lit ? Palette.ValueTextColors[0] : Palette.TextBright, onClick);
 }

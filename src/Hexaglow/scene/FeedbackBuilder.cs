@@ -6,9 +6,7 @@ namespace Hexaglow;
 /// the hammer's cover: a cold flash over the board that takes every tap while it shows.</summary>
 internal static class FeedbackBuilder
 {
-    internal static readonly Color Warning = new(1f, 0.32f, 0.38f, 0.95f);
     private const float BarWidth = 5f;
-    private static readonly Color HammerFlash = new(0.78f, 0.88f, 1f, 0.55f);
 
     public static void Build(GameScene scene, GameController board)
     {
@@ -18,7 +16,7 @@ internal static class FeedbackBuilder
         ((RectTransform)marker.transform).sizeDelta = GroundTemplate.Size;
         var markerImage = marker.AddComponent<Image>();
         markerImage.sprite = Art.HexagonOutlineTurned;
-        markerImage.color = Warning;
+        markerImage.color = Palette.Warning;
         markerImage.raycastTarget = false;
         marker.SetActive(false);
         marker.transform.SetSiblingIndex(board.cellHolder.GetSiblingIndex());
@@ -29,7 +27,7 @@ internal static class FeedbackBuilder
         lineRect.pivot = new Vector2(0.5f, 0f); // grows from the cell towards the target
         lineRect.sizeDelta = new Vector2(BarWidth, 0f);
         var lineImage = line.AddComponent<Image>();
-        lineImage.color = Warning.WithAlpha(0.7f);
+        lineImage.color = Palette.Warning.WithAlpha(0.7f);
         lineImage.raycastTarget = false;
         line.SetActive(false);
         line.transform.SetSiblingIndex(board.cellHolder.GetSiblingIndex());
@@ -39,7 +37,7 @@ internal static class FeedbackBuilder
         ((RectTransform)wash.transform).Stretch();
         var washImage = wash.AddComponent<Image>();
         washImage.sprite = Art.Glow;
-        washImage.color = Warning.WithAlpha(0.16f);
+        washImage.color = Palette.Warning.WithAlpha(0.16f);
         washImage.raycastTarget = false;
         wash.SetActive(false);
         board.blockedImage = wash;
@@ -56,7 +54,7 @@ internal static class FeedbackBuilder
         ((RectTransform)cover.transform).Stretch();
         // clear itself, so the whole square takes taps; the round flash is a picture on it
         cover.AddComponent<Image>().color = Color.clear;
-        var flash = Ui.Picture(cover.transform, "HammerFlash", Art.Glow, BoardBuilder.AreaSize, HammerFlash);
+        var flash = Ui.Picture(cover.transform, "HammerFlash", Art.Glow, BoardBuilder.AreaSize, Palette.HammerFlash);
         cover.SetActive(false);
         return cover;
     }

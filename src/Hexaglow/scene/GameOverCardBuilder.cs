@@ -8,7 +8,6 @@ internal static class GameOverCardBuilder
     private static readonly Vector2 CardSize = new(780f, 1000f);
     private static readonly Vector2 RibbonPosition = new(0f, 400f);
     private static readonly Vector2 RibbonSize = new(640f, 160f);
-    private static readonly Color TitleEdge = new(0.1f, 0.06f, 0f, 0.55f);
     private static readonly Vector2 TitleEdgeOffset = new(0f, -4f);
     private static readonly Vector2 CrownPosition = new(0f, 540f);
     private const float CrownSize = 170f;
@@ -54,7 +53,7 @@ internal static class GameOverCardBuilder
         var title = Ui.Label(card, "GameOverTitle", "GAME OVER", RibbonPosition + new Vector2(0f, 6f), 78, Palette.TextBright, 560f);
         // white on the best score's gold band reads only with a dark edge under it
         var edge = title.gameObject.AddComponent<Shadow>();
-        edge.effectColor = TitleEdge;
+        edge.effectColor = Palette.TitleEdge;
         edge.effectDistance = TitleEdgeOffset;
         var crown = Ui.Picture(card, "GameOverCrown", Art.Crown, new Vector2(CrownSize, CrownSize), Palette.Accent);
         ((RectTransform)crown.transform).anchoredPosition = CrownPosition;
@@ -88,7 +87,7 @@ internal static class GameOverCardBuilder
         scene.restartButton = Ui.TextButton(buttons, "NewGameButton", "NEW GAME", new Vector2(-EndButtonsApart, 0f), EndButtonSize,
             Palette.ValueColors[0], Palette.ValueTextColors[0], ui.Restart).gameObject;
         scene.gameOverHomeButton = Ui.TextButton(buttons, "GameOverHomeButton", "HOME", new Vector2(EndButtonsApart, 0f), EndButtonSize,
-            new Color(0.17f, 0.21f, 0.36f, 0.95f), Palette.TextBright, ui.Home).gameObject;
+            Palette.SecondaryFill, Palette.TextBright, ui.Home).gameObject;
 
         var closeUp = card.gameObject.AddComponent<CardCloseUp>();
         closeUp.face = face.rectTransform;

@@ -131,7 +131,7 @@ internal static class HudBuilder
     private static void Glow(Text text)
     {
         var shadow = text.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0.35f, 0.55f, 1f, 0.35f);
+        shadow.effectColor = Palette.Glow.WithAlpha(0.35f);
         shadow.effectDistance = new Vector2(0f, -4f);
     }
 }

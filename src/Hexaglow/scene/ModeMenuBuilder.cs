@@ -4,8 +4,6 @@ namespace Hexaglow;
 /// top score and whether a game is under way) that starts or continues that field's game, and the settings.</summary>
 internal static class ModeMenuBuilder
 {
-    private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.86f);
-    private static readonly Color CardFill = new(0.1f, 0.125f, 0.23f, 0.92f);
 
     private static readonly Vector2 TitlePosition = new(0f, 820f);
     private static readonly Vector2 SubtitlePosition = new(0f, 738f);
@@ -37,11 +35,11 @@ internal static class ModeMenuBuilder
         var root = GameObject.CreateUI("MainScreen", canvas);
         ((RectTransform)root.transform).Stretch();
         // the dim takes every tap, so nothing under the screen can be played
-        root.AddComponent<Image>().color = Dim;
+        root.AddComponent<Image>().color = Palette.MenuDim;
 
         var title = Ui.Label(root.transform, "ModeTitle", "CHOOSE A FIELD", TitlePosition, 76, Palette.TextBright, 900f);
         var glow = title.gameObject.AddComponent<Shadow>();
-        glow.effectColor = new Color(0.35f, 0.55f, 1f, 0.4f);
+        glow.effectColor = Palette.Glow.WithAlpha(0.4f);
         glow.effectDistance = new Vector2(0f, -5f);
         Ui.Label(root.transform, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
 
@@ -73,13 +71,13 @@ internal static class ModeMenuBuilder
     /// <summary>The grid's card that opens the background shop: the shop state, and its screen in place of the main one.</summary>
     private static GameObject ShopCard(Transform grid, int k, int count, UIController ui, GameManager manager)
     {
-        var card = Ui.Card(grid, "ModeShop", PlaceOf(k, count), CardSize, CardFill);
+        var card = Ui.Card(grid, "ModeShop", PlaceOf(k, count), CardSize, Palette.FieldCardFill);
         card.raycastTarget = true;
         var button = card.gameObject.AddComponent<Button>();
         Ui.MakePressable(button);
         button.onClick += ui.gotoshop;
         button.onClick += manager.Shop;
-        var picture = Ui.Picture(card.transform, "ModeShopPicture", Backdrops.All[1].sprite, ShopPictureSize, Color.white);
+        var picture = Ui.Picture(card.transform, "ModeShopPicture", Theme.current.backdrops[1].sprite, ShopPictureSize, Color.white);
         ((RectTransform)picture.transform).anchoredPosition = PictureCentre;
         var name = Ui.Label(card.transform, "ModeShopName", "BACKGROUNDS", new Vector2(TextColumnX, 24f), 38, Palette.TextBright, TextColumnWidth);
         name.alignment = TextAnchor.MiddleLeft;
@@ -99,7 +97,7 @@ internal static class ModeMenuBuilder
     /// <summary>Card <paramref name="k"/> of <paramref name="count"/>: two a row, a last one alone in the middle.</summary>
     private static GameObject Card(Transform grid, FieldType field, int k, int count)
     {
-        var card = Ui.Card(grid, "Mode" + field.shape, PlaceOf(k, count), CardSize, CardFill);
+        var card = Ui.Card(grid, "Mode" + field.shape, PlaceOf(k, count), CardSize, Palette.FieldCardFill);
         card.raycastTarget = true;
         Ui.MakePressable(card.gameObject.AddComponent<Button>());
         card.gameObject.AddComponent<ModeButton>().thisShape = field.shape;

@@ -28,7 +28,7 @@ internal static class PathPreviewBuilder
         ((RectTransform)refused.transform).sizeDelta = GroundTemplate.Size;
         var outline = refused.AddComponent<Image>();
         outline.sprite = Art.HexagonOutlineTurned;
-        outline.color = FeedbackBuilder.Warning.WithAlpha(RefusedAlpha);
+        outline.color = Palette.Warning.WithAlpha(RefusedAlpha);
         outline.raycastTarget = false;
         refused.SetActive(false);
         preview.refused = refused;

@@ -14,7 +14,7 @@ internal static class PrivacyNoticeBuilder
     // the game's name and its seven values above the card: the first thing a new player sees
     private const float WordmarkRise = 330f;
     private const int WordmarkSize = 120;
-    private static readonly Color WordmarkGlow = new(0.35f, 0.55f, 1f, 0.45f);
+    private static readonly Color WordmarkGlow = Palette.Glow.WithAlpha(0.45f);
     private const float ValuesRise = 150f;
     private const float ValuePitch = 98f;
     private const float ValueScale = 2.3f;

@@ -15,7 +15,7 @@ public static class SceneBuilder
             var root = new GameObject("Canvas", true);
             scene.canvas = root.AddComponent<Canvas>();
             scene.canvas.SetReferenceResolution(ReferenceResolution);
-            scene.canvas.clearColor = Palette.BackgroundBottom;
+            scene.canvas.clearColor = Theme.current.clearColor;
             scene.background = BackgroundBuilder.Build(root.transform);
             var managers = new GameObject("Managers");
             scene.soundManager = SoundBuilder.Build(scene.sounds);

@@ -62,7 +62,7 @@ internal static class StatisticsBuilder
         var confirmRow = Ui.Node(card, "StatisticsConfirmRow", new Vector2(Dialog.Width, 2f * Dialog.ButtonPitch));
         panel.confirmLine = Dialog.Line(confirmRow, "StatisticsQuestion", "", QuestionY, Palette.TextBright);
         var confirm = Ui.TextButton(confirmRow, "StatisticsConfirmReset", "RESET", new Vector2(-AnswerX, AnswerY), AnswerSize,
-            FeedbackBuilder.Warning, Palette.ValueTextColors[0], panel.ConfirmReset);
+            Palette.Warning, Palette.ValueTextColors[0], panel.ConfirmReset);
         var keep = Ui.TextButton(confirmRow, "StatisticsKeep", "KEEP", new Vector2(AnswerX, AnswerY), AnswerSize,
             Palette.ValueColors[0], Palette.ValueTextColors[0], panel.CancelReset);
         panel.confirmRow = confirmRow.gameObject;

@@ -115,9 +115,9 @@ internal static class Ui
     /// used, and the common click.</summary>
     public static void MakePressable(Button button)
     {
-        button.normalColor = new Color(0.66f, 0.66f, 0.7f, 1f);
-        button.pressedColor = Color.white;
-        button.disabledColor = new Color(0.4f, 0.4f, 0.45f, 0.55f);
+        button.normalColor = Palette.ButtonRest;
+        button.pressedColor = Palette.ButtonPressed;
+        button.disabledColor = Palette.ButtonGreyed;
         button.gameObject.AddComponent<SingleButtonSfx>();
     }
 
