@@ -13,6 +13,8 @@ public sealed class StatisticsRecorder : Component
     private float _unwrittenSeconds;
     private int _chain;
     private bool _turnWasUnderWay;
+    // game time at the last late update: a still board the window slept through counts as played too
+    private float _seenAt;
     // the game on the board reached a game over already: a continue goes on with it
     private bool _gameCounted;
 
@@ -25,6 +27,7 @@ public sealed class StatisticsRecorder : Component
 
     protected override void Start()
     {
+        _seenAt = Time.time;
         var flow = manager.stateMachine;
         flow.Configure(State.PLAY).onEnter += OnPlay;
         flow.Configure(State.GAME_OVER).onEnter += OnGameOver;
@@ -35,7 +38,8 @@ public sealed class StatisticsRecorder : Component
 
     protected override void LateUpdate()
     {
-        if (manager.state == State.IN_GAME) _unwrittenSeconds += Time.deltaTime;
+        if (manager.state == State.IN_GAME) _unwrittenSeconds += Time.time - _seenAt;
+        _seenAt = Time.time;
         var underWay = board.turnInProgress;
         if (underWay && !_turnWasUnderWay) _chain = 0;
         _turnWasUnderWay = underWay;

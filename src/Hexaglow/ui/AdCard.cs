@@ -36,6 +36,8 @@ public sealed class AdCard : Component
 
     protected override void Update()
     {
+        // the countdown ticks every frame it is up
+        gameObject.world.KeepMoving();
         _left -= Time.deltaTime;
         if (_left <= 0f) End(ShowResult.Finished);
         else ShowCountdown();

@@ -12,6 +12,9 @@ public sealed class StatisticsTests
         var statistics = game.scene.statistics.For(manager.key);
 
         game.RunFor(3f); // in play
+        // the window slept 20 s on the still board: that is play time too
+        game.world.Rest(20.0);
+        game.Step();
         scene.board.CombineCells(1, 1); // a 4, and that 4 completes a group of fours: a 5
         scene.Settle();
         GameData.Score = 120;
@@ -21,7 +24,7 @@ public sealed class StatisticsTests
 
         Assert.Equal((1, 120, 120), (statistics.gamesPlayed, statistics.bestScore, statistics.averageOfRecent));
         Assert.Equal((5, 2, 2), (statistics.highestValue, statistics.longestCombo, statistics.merges));
-        Assert.InRange(statistics.secondsPlayed, 3, 6);
+        Assert.InRange(statistics.secondsPlayed, 23, 26);
 
         // a continue goes on with the same game: its next end replaces the score, it is no second game
         GameData.coins = GameConfig.continueForCoinsPrice;
