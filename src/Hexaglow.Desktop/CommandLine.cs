@@ -100,6 +100,7 @@ internal sealed class CommandLine
             dataDir = parsed.GetValue(_dataDir),
             seed = parsed.GetValue(_seed),
             windowWidth = size.width,
+            windowGiven = parsed.GetResult(_window) is { Implicit: false },
             windowHeight = size.height,
             fullscreen = parsed.GetValue(_fullscreen),
             headless = parsed.GetValue(_headless),

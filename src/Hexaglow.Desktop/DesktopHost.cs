@@ -32,6 +32,9 @@ internal sealed class DesktopHost
     private bool _focused = true;
     private bool _minimised;
     private DesktopInput _input;
+    private WindowMemory _memory;
+    private FrontRequests _front;
+    private volatile bool _frontRequested;
     private Task _prewarm;
     // every frame painted (the tour, the frame benchmark), this one painted, and this one must be
     private bool _paintAlways;
@@ -91,7 +94,14 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             AppIcon.SetOnWindow();
-            if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
+            // the tour and the benchmarks open as asked, whatever window a player left
+            if (_options.tour == null && !_options.benchmarksBoard)
+            {
+                _memory = new WindowMemory(_session.world.context.Get<WindowSettings>());
+                _memory.Restore(_options, Smallest);
+            }
+            else if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
+            _front = FrontRequests.Listen(_options.dataDir, RequestFront);
             _renderer = new Renderer(fonts);
             _platform.renderer = _renderer;
             audio.Open();
@@ -102,6 +112,7 @@ internal sealed class DesktopHost
             if (_renderer != null) _renderer.Dispose();
             else fonts.Dispose();
             audio.Dispose();
+            _front?.Dispose();
             WindowWait.Close();
             Raylib.CloseWindow();
         }
@@ -290,9 +301,24 @@ internal sealed class DesktopHost
         _renderer.Draw(_drawList);
     }
 
-    /// <summary>Size, focus and minimising, as the game sees them.</summary>
+    /// <summary>A second start on the same data folder asked for the window: on the next frame it comes to the front.</summary>
+    private void RequestFront()
+    {
+        _frontRequested = true;
+        WindowWait.Wake();
+    }
+
+    /// <summary>Size, focus and minimising, as the game sees them; the window's place for the next start.</summary>
     private void ReadWindow()
     {
+        if (_frontRequested)
+        {
+            _frontRequested = false;
+            if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+            Debug.Log("A second start on this data folder brought the window to the front");
+        }
+        _memory?.Track();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         // a minimised window can report no size at all; keep the last real one

@@ -7,13 +7,15 @@ internal sealed class DesktopOptions
     public const int DefaultHeight = 960;
     public const float DefaultHeadlessSeconds = 60f;
 
-    private const int MinSide = 64;
-    private const int MaxSide = 16384;
+    public const int MinSide = 64;
+    public const int MaxSide = 16384;
 
     public string dataDir;
     public int? seed;
     public int windowWidth = DefaultWidth;
     public int windowHeight = DefaultHeight;
+    /// <summary>--window was given: it wins over the remembered window.</summary>
+    public bool windowGiven;
     public bool fullscreen;
     public bool headless;
     public bool autoplay;

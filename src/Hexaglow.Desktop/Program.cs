@@ -54,6 +54,8 @@ internal static class Program
         using var folderLock = DataFolderLock.Take(folder);
         if (folderLock.inUse)
         {
+            // the player most likely looks for the game that is already running
+            FrontRequests.Ask(folder);
             Console.Error.WriteLine(CommandLine.LauncherName + ": the data folder " + folder
                                     + " is in use by another running Hexaglow; close that game, or give this one its own folder with --data-dir DIR");
             return FolderInUse;
