@@ -36,7 +36,7 @@ public sealed class DrawList
         for (var k = 0; k < roots.Count; k++)
         {
             var root = roots[k];
-            if (!root.activeInHierarchy) continue;
+            if (!root.activeInHierarchy || Camera.DrawsOffscreen(root)) continue;
             var canvas = root.GetComponent<Canvas>();
             if (canvas != null && canvas.sortingOrder < lowest)
             {

@@ -5,7 +5,8 @@ namespace Hexaglow;
 /// and flips them back, reads a few pages of how to play, restarts (answering the restart question either way) or goes home from the pause menu, opens the quit
 /// dialog on the main screen and stays, and presses the back key in the tutorial. It opens the bonus dialogs
 /// whatever its coins: short of them, the purchase opens the shop, which it closes to find the dialog back, and then
-/// it cancels; it keeps a continue's price in hand. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
+/// it cancels; it keeps a continue's price in hand. Once a run, with the coins, it buys a background in the background shop and
+/// shows it, and once it shares a picture of the board from the bar. It leaves a panel by its button or by the back key, at random. Every choice is drawn from the run's
 /// random source, so a seed plays the same run.</summary>
 public sealed partial class AutoPlayer
 {
@@ -36,6 +37,13 @@ public sealed partial class AutoPlayer
     private int _helpPagesLeft = -1;
     private bool _shopTried;
 
+    // the background shop visited and the picture shared, once a run each; the background bought and its card tapped
+    private bool _backgroundShopVisited, _shared, _backgroundChosen;
+    private int _backgroundBought = -1;
+
+    /// <summary>Moves into a run before it shares, so the picture shows a played board.</summary>
+    private const int MovesBeforeSharing = 20;
+
     /// <summary>Whatever layer lies over the game, and the detours it takes on its own; true when it acted or waits.</summary>
     private bool Roam(UIController ui, PanelLayer top)
     {
@@ -49,6 +57,7 @@ public sealed partial class AutoPlayer
             else if (top == scene.shop) Leave(scene.shop.closeButton);
             else if (top == scene.settings) Settings();
             else if (top == scene.pauseMenu) PauseMenu();
+            else if (top == scene.backgroundShop) BackgroundShop();
             // a layer it has no plan for goes the way a player closes it
             else Leave(top.closeButton);
             return true;
@@ -57,6 +66,13 @@ public sealed partial class AutoPlayer
         switch (GameManager.instance.state)
         {
             case State.MAIN_MENU:
+                // as with the bonuses, it keeps a continue's price in hand
+                if (!_backgroundShopVisited && GameData.coins >= Shop.Price + GameConfig.continueForCoinsPrice)
+                {
+                    _backgroundShopVisited = true;
+                    Tap(scene.shopButton);
+                    return true;
+                }
                 if (RandomSource.value >= menuDetourChance) return false;
                 if (RandomSource.value < 0.5f) OpenSettings(scene.menuSettingsButton);
                 else
@@ -73,6 +89,13 @@ public sealed partial class AutoPlayer
             case State.IN_GAME:
                 var board = GameController.instance;
                 if (_pendingTarget != null || board.cells == null || !board.isQuiet || scene.commandHandler.hammerPending) return false;
+                if (!_shared && scene.stats.moves >= MovesBeforeSharing)
+                {
+                    _shared = true;
+                    scene.stats.shares++;
+                    Tap(scene.barShareButton);
+                    return true;
+                }
                 if (RandomSource.value >= pauseChance) return false;
                 scene.stats.pauses++;
                 if (RandomSource.value < backKeyChance) PressBack();
@@ -127,7 +150,8 @@ public sealed partial class AutoPlayer
                 if (_flipsMusic) Tap(scene.settings.musicSwitch);
                 return;
             case 4:
-                if (RandomSource.value < 0.5f)
+                // how to play on the first visit of a run, and at random after
+                if (scene.stats.helpVisits == 0 || RandomSource.value < 0.5f)
                 {
                     _helpPagesLeft = RandomSource.Range(0, 4);
                     scene.stats.helpVisits++;
@@ -175,6 +199,30 @@ public sealed partial class AutoPlayer
             _shopTried = false;
             Leave(dialog.cancel);
         }
+    }
+
+    /// <summary>One step in the background shop: buys the first background it does not own, shows it, and leaves.</summary>
+    private void BackgroundShop()
+    {
+        var shop = scene.backgroundShop;
+        if (_backgroundBought < 0)
+        {
+            for (var k = 1; k < shop.cards.Length; k++)
+            {
+                if (shop.cards[k].interactable || !shop.offers[k].activeInHierarchy) continue;
+                _backgroundBought = k;
+                scene.stats.backgroundsBought++;
+                Tap(shop.offers[k]);
+                return;
+            }
+        }
+        else if (!_backgroundChosen && shop.cards[_backgroundBought].interactable)
+        {
+            _backgroundChosen = true;
+            Tap(shop.cards[_backgroundBought]);
+            return;
+        }
+        Leave(shop.closeButton);
     }
 
     /// <summary>Out of a panel: its button, or the back key.</summary>

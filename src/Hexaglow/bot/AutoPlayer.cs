@@ -63,6 +63,8 @@ public sealed partial class AutoPlayer : Component
             if (top == scene.undoDialog) Tap(scene.undoDialog.buy);
             else if (top == scene.hammerDialog) Tap(scene.hammerDialog.buy);
             else if (top == scene.shop) Tap(scene.shop.closeButton);
+            // an interstitial between two games is closed at once
+            else if (top == scene.adStandIn) Tap(scene.adStandIn.closeButton);
             return;
         }
         if (ui.lockImage.activeSelf) return;

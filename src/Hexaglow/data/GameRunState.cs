@@ -15,6 +15,7 @@ internal sealed class GameRunState
 
     public GameController gameController;
     public Coins coins;
+    public ShareNotice shareNotice;
 
     public SoundManager soundManager;
 

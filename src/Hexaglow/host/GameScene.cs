@@ -61,6 +61,12 @@ public sealed class GameScene
     public GameObject menuCoinsButton;
     public FileNoticeLayer fileNotice;
 
+    /// <summary>The share buttons of the bar and of the game-over card, what they start and the notice after.</summary>
+    public Button barShareButton;
+    public Button gameOverShareButton;
+    public ScreenshotManager screenshots;
+    public ShareNoticeLayer shareNotice;
+
     /// <summary>The main screen's button of each field, by its shape's value.</summary>
     public readonly GameObject[] fieldButtons = new GameObject[(int)Shape.enumLength];
 

@@ -20,6 +20,10 @@ public sealed class GameStats
     public int quitDialogs;
     public int backKeys;
 
+    /// <summary>Backgrounds the bot bought in the background shop, and pictures it shared.</summary>
+    public int backgroundsBought;
+    public int shares;
+
     /// <summary>Taps of the bot that no button, or another one than aimed at, took; the last one's target.</summary>
     public int missedTaps;
     public string lastMissedTap;

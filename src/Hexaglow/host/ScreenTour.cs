@@ -233,6 +233,13 @@ public sealed class ScreenTour
             reached = tour => GameManager.instance.state == State.GAME_OVER && tour.scene.gameOver.activeInHierarchy && CountedUp(tour.scene),
             timeout = 240f,
         },
+        new()
+        {
+            name = "share-notice",
+            expects = "the notice after the game-over card's share button wrote the picture",
+            begin = tour => tour.Tap(tour.scene.gameOverShareButton, "the game-over card's share button"),
+            reached = tour => tour.scene.shareNotice.root.activeInHierarchy && !tour.scene.screenshots.isSharing,
+        },
     ];
 
     /// <summary>A step per background, shown behind the board in play as its shop card shows it; the last puts the

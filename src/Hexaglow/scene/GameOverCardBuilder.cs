@@ -25,6 +25,8 @@ internal static class GameOverCardBuilder
     private const float EndButtonsApart = 185f;
 
     private const float CountUpTime = 1.2f;
+    private static readonly Vector2 SharePosition = new(330f, 565f);
+    private const float ShareSize = 110f;
 
     public static void Build(Transform canvas, UIController ui, GameScene scene)
     {
@@ -88,6 +90,9 @@ internal static class GameOverCardBuilder
             Palette.ValueColors[0], Palette.ValueTextColors[0], ui.Restart).gameObject;
         scene.gameOverHomeButton = Ui.TextButton(buttons, "GameOverHomeButton", "HOME", new Vector2(EndButtonsApart, 0f), EndButtonSize,
             Palette.SecondaryFill, Palette.TextBright, ui.Home).gameObject;
+
+        // above the card's corner, clear of the crown: the record just made, shared
+        scene.gameOverShareButton = HudBuilder.ShareButton(card, "GameOverShareButton", SharePosition, ShareSize);
 
         var closeUp = card.gameObject.AddComponent<CardCloseUp>();
         closeUp.face = face.rectTransform;

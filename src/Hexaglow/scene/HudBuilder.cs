@@ -10,12 +10,12 @@ internal static class HudBuilder
     private static readonly Vector2 NextCardPosition = new(-390f, 720f);
     private static readonly Vector2 NextCardSize = new(220f, 330f);
     private static readonly Vector2 InGameButtonsPosition = new(0f, -760f);
-    /// <summary>The bonuses take the bar's left half, the switches and the help its right end.</summary>
-    private static readonly Vector2 BonusButtonSize = new(230f, 190f);
-    private const float BonusButtonSpacing = 250f;
-    private const float BonusButtonsCentre = -255f;
-    private const float BarButtonDiameter = 130f;
-    private const float BarButtonSpacing = 150f;
+    /// <summary>The bonuses take the bar's left half, the share, the switches and the help its right end.</summary>
+    private static readonly Vector2 BonusButtonSize = new(210f, 190f);
+    private const float BonusButtonSpacing = 225f;
+    private const float BonusButtonsCentre = -300f;
+    private const float BarButtonDiameter = 120f;
+    private const float BarButtonSpacing = 140f;
     private const float BarButtonsRight = 430f;
     private static readonly Vector2 PausePosition = new(440f, 665f);
     private const float PauseSize = 110f;
@@ -80,7 +80,16 @@ internal static class HudBuilder
         scene.soundToggle = MuteToggle(bar.transform, "SoundButton", AudioType.SOUNDS, Art.SoundOn, Art.SoundOff, BarButtonsRight - 2f * BarButtonSpacing);
         scene.musicToggle = MuteToggle(bar.transform, "MusicButton", AudioType.MUSIC, Art.MusicOn, Art.MusicOff, BarButtonsRight - BarButtonSpacing);
         scene.helpButton = Ui.IconButton(bar.transform, "HelpButton", Art.Help, new Vector2(BarButtonsRight, 0f), BarButtonDiameter, Palette.ValueColors[0]);
+        scene.barShareButton = ShareButton(bar.transform, "BarShareButton", new Vector2(BarButtonsRight - 3f * BarButtonSpacing, 0f), BarButtonDiameter);
         scene.gameController.nextCellScale = new Vector3(0.75f, 0.75f, 0.75f);
+    }
+
+    /// <summary>A round share button: its own tap does nothing, the scene binds the screenshot to it.</summary>
+    public static Button ShareButton(Transform parent, string name, Vector2 position, float diameter)
+    {
+        var button = Ui.IconButton(parent, name, Art.Share, position, diameter, Palette.ValueColors[0]);
+        button.gameObject.AddComponent<ShareButton>();
+        return button;
     }
 
     /// <summary>A switch that shows its icon bright while on, and the struck-out icon, dimmed, while off.</summary>

@@ -74,8 +74,23 @@ public static class SceneBuilder
             // a pop-up from the bar as from the settings, so the back key takes it down before anything below
             ui.help = layers.Register(scene.help = HelpBuilder.Build(panels, ui.Hide));
             scene.helpButton.onClick += ui.ShowHelp;
+            layers.Register(scene.shareNotice = ShareNoticeBuilder.Build(interfaceRoot.transform, layers));
+            GameRunState.current.shareNotice = scene.shareNotice.notice;
+            // the picture shows the board and its numbers, without the buttons around them
+            scene.screenshots = ShareCanvasBuilder.Build(managers, scene.canvas,
+            [
+                scene.pauseButton, scene.undoButton, scene.hammerButton, scene.soundToggle.gameObject, scene.musicToggle.gameObject,
+                scene.helpButton.gameObject, scene.barShareButton.gameObject, scene.gameOver,
+            ]);
+            scene.barShareButton.onClick += scene.screenshots.SetScreen;
+            scene.gameOverShareButton.onClick += scene.screenshots.SetScreen;
             layers.Register(scene.adStandIn = AdCardBuilder.Build(interfaceRoot.transform, layers));
             Advertisement.current.card = scene.adStandIn.card;
+            var interstitial = GameObject.CreateUI("InterstitialSpot", interfaceRoot.transform);
+            interstitial.AddComponent<InterstetialAd>();
+            interstitial.AddComponent<InterstetialAds>();
+            interstitial.SetActive(false);
+            managers.AddComponent<InterstitialBetweenGames>().spot = interstitial;
             ui.blocked = scene.gameController.blockedImage;
             // the first-run notice lies over everything, the panels too
             layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));

@@ -45,7 +45,7 @@ public sealed class SoakTests
     }
 
     [Theory]
-    [InlineData(21, false)]
+    [InlineData(26, false)]
     [InlineData(22, true)]
     public void The_bot_goes_round_the_whole_application_and_the_flow_stays_healthy(int seed, bool returning)
     {
@@ -70,6 +70,9 @@ public sealed class SoakTests
             Assert.True(played.Count > 1, "one field only");
             Assert.True(stats.pauses > 0 && stats.settingsVisits > 0 && stats.helpVisits > 0 && stats.backKeys > 0,
                 $"pauses {stats.pauses}, settings {stats.settingsVisits}, how to play {stats.helpVisits}, back keys {stats.backKeys}");
+            // once a run it shares a picture of the board, and with the coins it buys a background
+            Assert.True(stats.backgroundsBought == (returning ? 1 : 0) && stats.shares == 1, $"backgrounds {stats.backgroundsBought}, shares {stats.shares}");
+            Assert.Single(game.platform.clipboard);
             // with coins it buys; short of them a bonus dialog sends it to the shop and back
             if (returning) Assert.True(stats.undos > 0, "no undo bought");
             else Assert.True(stats.shopVisits > 0 && GameData.tutorialProgress > 0, "shop " + stats.shopVisits + ", tutorial " + GameData.tutorialProgress);

@@ -106,6 +106,8 @@ public sealed class ProgressKeepingTests : IDisposable
         Lose(game);
         Assert.False(scene.secondChanceButton.activeInHierarchy);
         Tap(game, scene.gameOverHomeButton);
+        // the interstitial between two games, closed at once
+        Tap(game, scene.adStandIn.closeButton.gameObject);
 
         Tap(game, scene.fieldButtons[(int)Shape.Rectangle]);
         Assert.Equal((0, 1), (GameData.continueCounter, GameData.IsBestScore));

@@ -19,6 +19,7 @@ public sealed class RunStateLeakTests
         ["Glowkit.Engine.HookCache._known"] = "which hooks a component type overrides is fixed by its code",
         ["Hexaglow.NumberStrings._texts"] = "the text of a number is the same in every run",
         ["Hexaglow.SynthMusic._loop"] = "the music is rendered once from fixed notes",
+        ["Glowkit.Engine.PngEncoder._crcTable"] = "the checksum table of the PNG format, the same in every run",
     };
 
     /// <summary>Types (and their subtypes) whose shared instances hold a cache or a lock, never a run's state,

@@ -65,6 +65,11 @@ public sealed class LayerTests
         // raised as a start that set a damaged file aside raises it, over whatever screen is up
         ["FileNotice"] = new(Playing, p => p.Raise(() => FileReports.Post(new FileReport(FileTrouble.SetAside, GameConfig.path, GameConfig.path + ".bad", null))),
             s => s.pauseButton),
+        ["ShareNotice"] = new(Playing, p =>
+        {
+            p.Tap(p.scene.barShareButton.gameObject);
+            p.Hold(0.2f);
+        }, s => s.pauseButton),
         // it must be answered: the back key leaves it up, with the game hidden behind it
         ["PrivacyNotice"] = new(FirstStart, _ => { }, s => s.privacyNotice.accept.gameObject, s => s.privacyNotice, backCloses: false),
     };
