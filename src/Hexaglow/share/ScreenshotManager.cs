@@ -50,6 +50,12 @@ public sealed class ScreenshotManager : Component
         StartCoroutine(ScreenMainField());
     }
 
+    // the share takes a few frames: they come while it is under way, even on a board at rest
+    protected override void Update()
+    {
+        if (isSharing) gameObject.world.KeepMoving();
+    }
+
     private IEnumerator ScreenMainField()
     {
         yield return new WaitForEndOfFrame();

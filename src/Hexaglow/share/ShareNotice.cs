@@ -25,6 +25,8 @@ public sealed class ShareNotice : Component
 
     protected override void Update()
     {
+        // it goes by itself: the frames keep coming while it is up
+        gameObject.world.KeepMoving();
         _left -= Time.deltaTime;
         if (_left <= 0f) Hide();
     }
