@@ -9,6 +9,9 @@ public sealed class GameSettings
     public readonly ToggleSetting sfxOn = new("SfxOn", true);
     public readonly ToggleSetting musicOn = new("MusicOn", true);
 
+    /// <summary>The background shown, a place in the shop's list; whether the player owns it is the shop's to say.</summary>
+    public readonly IntSetting background = new("Background", 0, 0, Theme.current.backdrops.Length - 1);
+
     public readonly IntSetting animationSpeed = new("AnimationSpeed", (int)AnimationSpeed.Normal,
         [(int)AnimationSpeed.Normal, (int)AnimationSpeed.Fast, (int)AnimationSpeed.Instant]);
 

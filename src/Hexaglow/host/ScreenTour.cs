@@ -256,7 +256,7 @@ public sealed class ScreenTour
                 expects = "the board in play over the background " + backdrops[k].name,
                 begin = tour => tour.scene.background.changebg(index),
                 reached = tour => tour.scene.background.shown == index && board.isQuiet,
-                leave = index == backdrops.Length - 1 ? tour => tour.scene.background.changebg(PlayerPrefs.GetInt(BackgroundChoice.ChosenKey)) : null,
+                leave = index == backdrops.Length - 1 ? tour => tour.scene.background.changebg(GameSettings.current.background.value) : null,
             };
         }
     }

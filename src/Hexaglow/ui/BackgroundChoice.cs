@@ -4,8 +4,6 @@ namespace Hexaglow;
 /// the player's), changed by a tap on an unlocked background's card.</summary>
 public sealed class BackgroundChoice : Component
 {
-    public const string ChosenKey = "Background";
-
     public BgChanger changer;
 
     /// <summary>The backgrounds' stable names, in the shop's order.</summary>
@@ -16,7 +14,7 @@ public sealed class BackgroundChoice : Component
 
     protected override void Start()
     {
-        var chosen = PlayerPrefs.GetInt(ChosenKey);
+        var chosen = GameSettings.current.background.value;
         if (chosen > 0 && chosen < names.Length && Shop.Unlocked(chosen, names)) changer.changebg(chosen);
         Mark();
     }
@@ -26,7 +24,7 @@ public sealed class BackgroundChoice : Component
     {
         if (k < 0 || k >= names.Length || !Shop.Unlocked(k, names)) return;
         changer.changebg(k);
-        PlayerPrefs.SetInt(ChosenKey, k);
+        GameSettings.current.background.value = k;
         Mark();
     }
 

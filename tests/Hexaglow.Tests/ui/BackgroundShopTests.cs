@@ -106,7 +106,7 @@ public sealed class BackgroundShopTests : IDisposable
     {
         using (var first = AtMainScreen())
         {
-            PlayerPrefs.SetInt(BackgroundChoice.ChosenKey, chosen);
+            PlayerPrefs.SetInt(GameSettings.current.background.key, chosen);
             if (owned) PlayerPrefs.SetInt("UnlockSkins" + Backdrops.All[2].name, 1);
             first.Quit();
         }
