@@ -3,18 +3,35 @@ namespace Glowkit.Engine;
 /// <summary>The root of the UI: a reference size (the designed play area) scaled to fit the window and centred
 /// in it. The canvas's own rectangle covers the whole window, so what stretches over it (a backdrop, a dimming
 /// overlay) fills a window of any shape, while what is placed from the centre keeps the design.
-/// Canvas space has y growing upward with the origin at the centre; the host flips it for the screen.</summary>
+/// Canvas space has y growing upward with the origin at the centre; the host flips it for the screen.
+/// A canvas given a landscape design too uses it while the window is wider than tall.</summary>
 public sealed class Canvas : Component
 {
-    public Vector2 referenceResolution { get; private set; } = new(1080f, 1920f);
+    private Vector2 _portraitResolution = new(1080f, 1920f);
+    private Vector2 _landscapeResolution;
+
+    public Vector2 referenceResolution => isLandscape ? _landscapeResolution : _portraitResolution;
     public int sortingOrder { get; set; }
+
+    /// <summary>The landscape design is in use: it has one and the window is wider than tall.</summary>
+    public bool isLandscape { get; private set; }
+
+    /// <summary>Raised when the window's shape switches the design, after the canvas has been fitted to it.</summary>
+    public event Action orientationChanged;
 
     /// <summary>What the window shows where nothing is drawn.</summary>
     public Color clearColor { get; set; } = Color.black;
 
     public void SetReferenceResolution(Vector2 size)
     {
-        referenceResolution = size;
+        _portraitResolution = size;
+        FitScreen();
+    }
+
+    /// <summary>The design used while the window is wider than tall; zero keeps one design for every window.</summary>
+    public void SetLandscapeResolution(Vector2 size)
+    {
+        _landscapeResolution = size;
         FitScreen();
     }
 
@@ -22,6 +39,17 @@ public sealed class Canvas : Component
     /// that limits the scale, more along the other. The world does it every frame; a host that draws the canvas
     /// into a picture of another size does it around that drawing.</summary>
     public void FitScreen()
+    {
+        var landscape = _landscapeResolution.X > 0f && Screen.width > Screen.height;
+        var flipped = landscape != isLandscape;
+        isLandscape = landscape;
+        Fit();
+        if (!flipped || orientationChanged == null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(orientationChanged))
+            World.Guard(handler);
+    }
+
+    private void Fit()
     {
         var reference = referenceResolution;
         var s = scaleFactor;

@@ -11,6 +11,12 @@ public sealed class GameScene
     /// <summary>The backdrop, which shows the chosen background.</summary>
     public BgChanger background;
     public GameObject hud;
+    public RectTransform scoreGroup;
+    public RectTransform coinsPill;
+    public RectTransform nextCard;
+    public RectTransform menuHeading;
+    public RectTransform menuCards;
+    public OrientationLayout layout;
     public GameObject inGameControls;
     public RectTransform boardArea;
     public RectTransform boardHolder;

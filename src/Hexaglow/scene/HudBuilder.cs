@@ -29,18 +29,22 @@ internal static class HudBuilder
         ((RectTransform)hud.transform).Stretch();
         scene.hud = hud;
 
-        Ui.Label(hud.transform, "ScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 95f), 34, Palette.TextDim);
-        var score = Ui.Label(hud.transform, "Score", "0", ScorePosition, 120, Palette.TextBright, 420f);
+        // score and best move as one group when the window turns
+        var scores = Ui.Node(hud.transform, "ScoreGroup", Vector2.Zero);
+        scene.scoreGroup = scores;
+        Ui.Label(scores, "ScoreLabel", "SCORE", ScorePosition + new Vector2(0f, 95f), 34, Palette.TextDim);
+        var score = Ui.Label(scores, "Score", "0", ScorePosition, 120, Palette.TextBright, 420f);
         score.gameObject.AddComponent<Score>();
         Glow(score);
 
-        var bestLabel = Ui.Label(hud.transform, "BestLabel", "BEST", BestPosition + new Vector2(-60f, 0f), 34, Palette.TextDim, 110f);
+        var bestLabel = Ui.Label(scores, "BestLabel", "BEST", BestPosition + new Vector2(-60f, 0f), 34, Palette.TextDim, 110f);
         bestLabel.alignment = TextAnchor.MiddleRight;
-        var best = Ui.Label(hud.transform, "TopScore", "0", BestPosition + new Vector2(110f, 0f), 44, Palette.Accent, 200f);
+        var best = Ui.Label(scores, "TopScore", "0", BestPosition + new Vector2(110f, 0f), 44, Palette.Accent, 200f);
         best.alignment = TextAnchor.MiddleLeft;
         best.gameObject.AddComponent<TopScore>();
 
         var pill = Ui.Card(hud.transform, "CoinsPill", CoinsPosition, new Vector2(300f, 110f), Palette.PanelFill);
+        scene.coinsPill = pill.rectTransform;
         var coinIcon = GameObject.CreateUI("CoinIcon", pill.transform);
         var iconRect = (RectTransform)coinIcon.transform;
         iconRect.sizeDelta = new Vector2(76f, 76f);
@@ -53,6 +57,7 @@ internal static class HudBuilder
         coins.gameObject.AddComponent<Coins>();
 
         var next = Ui.Card(hud.transform, "NextCard", NextCardPosition, NextCardSize, Palette.PanelFill);
+        scene.nextCard = next.rectTransform;
         Ui.Label(next.transform, "NextLabel", "NEXT", new Vector2(0f, NextCardSize.Y / 2f - 40f), 32, Palette.TextDim, 180f);
         var holder = GameObject.CreateUI("NextFieldHolder", next.transform);
         var holderRect = (RectTransform)holder.transform;

@@ -37,11 +37,14 @@ internal static class ModeMenuBuilder
         // the dim takes every tap, so nothing under the screen can be played
         root.AddComponent<Image>().color = Palette.MenuDim;
 
-        var title = Ui.Label(root.transform, "ModeTitle", "CHOOSE A FIELD", TitlePosition, 76, Palette.TextBright, 900f);
+        // the title and its line move as one group when the window turns
+        var heading = Ui.Node(root.transform, "ModeHeading", Vector2.Zero);
+        scene.menuHeading = heading;
+        var title = Ui.Label(heading, "ModeTitle", "CHOOSE A FIELD", TitlePosition, 76, Palette.TextBright, 900f);
         var glow = title.gameObject.AddComponent<Shadow>();
         glow.effectColor = Palette.Glow.WithAlpha(0.4f);
         glow.effectDistance = new Vector2(0f, -5f);
-        Ui.Label(root.transform, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
+        Ui.Label(heading, "ModeSubtitle", "every field keeps its own game and best score", SubtitlePosition, 32, Palette.TextDim, 900f);
 
         // the grid is placed at its marker on the first frame
         var gridPlace = Ui.Node(root.transform, "ModeCardsPosition", Vector2.Zero);
@@ -64,6 +67,7 @@ internal static class ModeMenuBuilder
         ui.statisticsPopup = ui.layers.Register(scene.statisticsPanel = StatisticsBuilder.Build(root.transform, ui, scene.statistics, scene.fields));
         ui.mainScreen = root;
         ui.buttonsGrid = grid.gameObject;
+        scene.menuCards = grid;
         // the panel controller shows it on its first frame, when the cards can read the saved games
         root.SetActive(false);
     }

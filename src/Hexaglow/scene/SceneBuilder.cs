@@ -98,6 +98,8 @@ public static class SceneBuilder
             layers.Register(scene.fileNotice = FileNoticeBuilder.Build(root.transform, scene));
             // the focus ring over it all, the notices too
             scene.keyboardFocus = FocusRingBuilder.Build(root.transform, managers, ui);
+            // last, once every group and layer it re-places exists
+            LandscapeLayoutBuilder.Build(scene);
             if (options.field is { } field)
             {
                 var pick = managers.AddComponent<QuickStart>();
