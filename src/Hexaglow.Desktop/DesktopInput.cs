@@ -22,7 +22,10 @@ internal sealed class DesktopInput
     {
         var keys = ReadKeys(world.actions);
         var pointer = ReadPointer(world.pointer);
-        return keys || pointer;
+        // the right button only lets the selected cell go; it clicks nothing
+        var right = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        if (right) world.actions.Queue(BoardCursor.DropSelection);
+        return keys || pointer || right;
     }
 
     /// <summary>Only the window's own keys: the game takes no input while it is driven by itself (the tour).</summary>

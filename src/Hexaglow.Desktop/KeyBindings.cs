@@ -9,6 +9,18 @@ internal static class KeyBindings
 {
     public static readonly ImmutableArray<KeyBinding> rows =
     [
+        // moving about: the board's cursor, or the focus among a panel's buttons
+        new(KeyboardKey.Up, KeyModifiers.None, InputAction.Up),
+        new(KeyboardKey.Down, KeyModifiers.None, InputAction.Down),
+        new(KeyboardKey.Left, KeyModifiers.None, InputAction.Left),
+        new(KeyboardKey.Right, KeyModifiers.None, InputAction.Right),
+        new(KeyboardKey.Home, KeyModifiers.None, InputAction.Home),
+        new(KeyboardKey.End, KeyModifiers.None, InputAction.End),
+        new(KeyboardKey.Tab, KeyModifiers.None, InputAction.Next),
+        new(KeyboardKey.Tab, KeyModifiers.Shift, InputAction.Previous),
+        new(KeyboardKey.Enter, KeyModifiers.None, InputAction.Confirm),
+        new(KeyboardKey.KpEnter, KeyModifiers.None, InputAction.Confirm),
+        new(KeyboardKey.Space, KeyModifiers.None, InputAction.Confirm),
         new(KeyboardKey.Escape, KeyModifiers.None, InputAction.Back),
         new(KeyboardKey.F11, KeyModifiers.None, HostActions.FullScreen),
         new(KeyboardKey.Q, KeyModifiers.Control, HostActions.Quit),

@@ -14,7 +14,10 @@ public sealed class KeyBindingsTests
     [InlineData(KeyboardKey.Q, Control, "Quit")]
     [InlineData(KeyboardKey.Q, None, null)]
     [InlineData(KeyboardKey.Q, Control | Shift, null)]
-    [InlineData(KeyboardKey.Space, None, null)]
+    [InlineData(KeyboardKey.Space, None, "Confirm")]
+    [InlineData(KeyboardKey.Tab, None, "Next")]
+    [InlineData(KeyboardKey.Tab, Shift, "Previous")]
+    [InlineData(KeyboardKey.J, None, null)]
     public void A_key_asks_for_the_action_of_its_row(KeyboardKey key, int held, string expected)
     {
         Assert.Equal(expected, KeyBindings.Find(key, (KeyModifiers)held)?.name);

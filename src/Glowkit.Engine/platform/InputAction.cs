@@ -10,6 +10,12 @@ public sealed class InputAction
     public static readonly InputAction Down = new("Down");
     public static readonly InputAction Left = new("Left");
     public static readonly InputAction Right = new("Right");
+    /// <summary>The focus to the next control, or back to the previous one (Tab and Shift+Tab).</summary>
+    public static readonly InputAction Next = new("Next");
+    public static readonly InputAction Previous = new("Previous");
+    /// <summary>To the first or last of a line (Home and End).</summary>
+    public static readonly InputAction Home = new("Home");
+    public static readonly InputAction End = new("End");
 
     public InputAction(string name) => this.name = name;
 

@@ -1,7 +1,7 @@
 namespace Glowkit.Engine;
 
 /// <summary>A tappable control: a press and a release on the same interactable button raise <see cref="onClick"/>.
-/// Its target graphic is tinted while pressed or when it cannot be used.</summary>
+/// Its target graphic is tinted under the pointer, while pressed, or when it cannot be used.</summary>
 public sealed class Button : Component
 {
     private Graphic _targetGraphic;
@@ -10,10 +10,14 @@ public sealed class Button : Component
     public event Action onClick;
 
     public Color normalColor { get; set; } = Color.white;
+    public Color highlightedColor { get; set; } = Color.white;
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     internal bool pressed { get; set; }
+
+    /// <summary>The pointer rests over it.</summary>
+    public bool hovered { get; internal set; }
 
     public Graphic targetGraphic
     {
@@ -34,10 +38,10 @@ public sealed class Button : Component
     /// <summary>Whether taps reach this button now: interactable itself and in every group above it.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.InteractableAt(transform);
 
-    public Color currentTint => !IsInteractable() ? disabledColor : pressed ? pressedColor : normalColor;
+    public Color currentTint => !IsInteractable() ? disabledColor : pressed ? pressedColor : hovered ? highlightedColor : normalColor;
 
     /// <summary>Raises the click as a tap would; a failing handler is logged and the rest still run.</summary>
-    internal void Click()
+    public void Click()
     {
         var handlers = onClick;
         if (handlers == null) return;

@@ -46,6 +46,25 @@ public sealed class FocusNavigator
         return focused;
     }
 
+    /// <summary>Moves the focus to the next button in building order (<paramref name="by"/> 1), or the previous one
+    /// (−1), going round at the ends; with no focus to the first or the last.</summary>
+    public Button Cycle(Transform root, int by)
+    {
+        Collect(root);
+        if (_buttons.Count == 0) return focused;
+        var at = focused == null ? (by > 0 ? -1 : 0) : _buttons.IndexOf(focused);
+        focused = _buttons[((at + by) % _buttons.Count + _buttons.Count) % _buttons.Count];
+        return focused;
+    }
+
+    /// <summary>Moves the focus to the first button in building order, or the last.</summary>
+    public Button Edge(Transform root, bool last)
+    {
+        Collect(root);
+        if (_buttons.Count > 0) focused = _buttons[last ? _buttons.Count - 1 : 0];
+        return focused;
+    }
+
     /// <summary>Clicks the focused button, as a tap would; false when there is none to click.</summary>
     public bool Confirm(Transform root)
     {

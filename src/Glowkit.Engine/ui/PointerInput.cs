@@ -7,13 +7,18 @@ public sealed class PointerInput
     private readonly World _world;
     private readonly List<(PointerEventKind kind, Vector2 screen)> _queued = new(8);
     private Button _pressed;
+    private Button _hovered;
 
     internal PointerInput(World world) => _world = world;
 
     public Vector2 position { get; private set; }
     public bool isDown { get; private set; }
 
-    public void Move(Vector2 screen) => position = screen;
+    public void Move(Vector2 screen)
+    {
+        position = screen;
+        Hover(ButtonAt(screen));
+    }
 
     /// <summary>Keeps what the window reported for the start of the next frame, in the order it came: a press
     /// and its release that both fall between two frames still make a click.</summary>
@@ -42,6 +47,7 @@ public sealed class PointerInput
         position = screen;
         isDown = true;
         _pressed = ButtonAt(screen);
+        Hover(_pressed);
         if (_pressed != null) _pressed.pressed = true;
     }
 
@@ -49,6 +55,7 @@ public sealed class PointerInput
     {
         position = screen;
         isDown = false;
+        Hover(ButtonAt(screen));
         var pressed = _pressed;
         _pressed = null;
         if (pressed == null) return;
@@ -56,8 +63,18 @@ public sealed class PointerInput
         if (ButtonAt(screen) == pressed && pressed.IsInteractable()) pressed.Click();
     }
 
+    private void Hover(Button button)
+    {
+        if (button == _hovered) return;
+        if (_hovered != null) _hovered.hovered = false;
+        _hovered = button;
+        if (button != null) button.hovered = true;
+    }
+
     internal void EndFrame()
     {
+        // a button that went away under a still pointer is no longer under it
+        if (_hovered != null && !_hovered.isActiveAndEnabled) Hover(null);
         if (_pressed != null && !_pressed.isActiveAndEnabled)
         {
             _pressed.pressed = false;

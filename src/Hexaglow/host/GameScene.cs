@@ -61,6 +61,7 @@ public sealed class GameScene
     public CoinsPanelLayer coinsPanel;
     public AdStandInLayer adStandIn;
     public KeyboardFocus keyboardFocus;
+    public BoardCursor boardCursor;
 
     /// <summary>The main screen's card that opens the background shop, and its balance, which opens the coin panel.</summary>
     public GameObject shopButton;

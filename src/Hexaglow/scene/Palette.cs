@@ -31,9 +31,11 @@ public static class Palette
     /// <summary>The link arrow of a merging cell, a little under full white so the cell shows through its edge.</summary>
     public static readonly Color MergeLink = new(1f, 1f, 1f, 0.9f);
 
-    /// <summary>A button's tint at rest, pressed and greyed out: a little dim, lit up, faded.</summary>
+    /// <summary>A button's tint at rest, pressed, under the pointer and greyed out: a little dim, lit up, halfway
+    /// between, faded.</summary>
     public static readonly Color ButtonRest = new(0.66f, 0.66f, 0.7f, 1f);
     public static readonly Color ButtonPressed = Color.white;
+    public static readonly Color ButtonHovered = new(0.84f, 0.84f, 0.87f, 1f);
     public static readonly Color ButtonGreyed = new(0.4f, 0.4f, 0.45f, 0.55f);
 
     /// <summary>The coin: its face from the rim to the light centre, and the stamped rings.</summary>

@@ -97,7 +97,8 @@ public static class SceneBuilder
             // and a damaged file's notice over that, though it waits for the first-run notice to go
             layers.Register(scene.fileNotice = FileNoticeBuilder.Build(root.transform, scene));
             // the focus ring over it all, the notices too
-            scene.keyboardFocus = FocusRingBuilder.Build(root.transform, managers, ui);
+            scene.boardCursor = BoardCursorBuilder.Build(scene, managers);
+            scene.keyboardFocus = FocusRingBuilder.Build(root.transform, managers, ui, scene.boardCursor);
             // last, once every group and layer it re-places exists
             LandscapeLayoutBuilder.Build(scene);
             if (options.field is { } field)

@@ -111,11 +111,12 @@ internal static class Ui
         return button;
     }
 
-    /// <summary>Every button's look and sound: a little dim at rest, lit up while pressed, greyed when it cannot be
+    /// <summary>Every button's look and sound: a little dim at rest, brighter under the pointer, lit up while pressed, greyed when it cannot be
     /// used, and the common click.</summary>
     public static void MakePressable(Button button)
     {
         button.normalColor = Palette.ButtonRest;
+        button.highlightedColor = Palette.ButtonHovered;
         button.pressedColor = Palette.ButtonPressed;
         button.disabledColor = Palette.ButtonGreyed;
         button.gameObject.AddComponent<SingleButtonSfx>();

@@ -614,11 +614,16 @@ public sealed class UIController : Component
             case State.PLAY:
                 // a bonus dialog waiting behind the shop only goes; the game is not paused under it
                 if (hammer_open || undo_open) Hide();
+                // a selected cell is let go first; the next press pauses
+                else if (HexagonController.currentI != -1) BoardCursor.Drop();
                 else Pause();
                 break;
             // the pause menu is no longer up when the settings opened from it are on their way out
             case State.PAUSED:
                 ExitPauseMenu();
+                break;
+            case State.TUTORIAL:
+                BoardCursor.Drop();
                 break;
             case State.GAME_OVER:
                 // the game-over screen has no pause menu to leave: the back key leaves the lost game instead

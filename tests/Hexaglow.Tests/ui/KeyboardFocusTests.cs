@@ -68,4 +68,60 @@ public sealed class KeyboardFocusTests
         Settle(game);
         Assert.False(scene.levels.root.activeSelf);
     }
+
+    [Fact]
+    public void Tab_shift_tab_home_and_end_walk_a_dialog_and_confirm_presses_the_focused_button()
+    {
+        using var game = Playing();
+        var scene = game.scene;
+        var focus = scene.keyboardFocus;
+        var pause = scene.pauseMenu;
+        Back(game);
+        Assert.True(pause.root.activeSelf);
+
+        (InputAction key, Button focused)[] walk =
+        [
+            (InputAction.Next, pause.resume),
+            (InputAction.Next, pause.restart),
+            (InputAction.Previous, pause.resume),
+            (InputAction.Previous, pause.home),
+            (InputAction.Home, pause.resume),
+            (InputAction.End, pause.home),
+            (InputAction.Up, pause.settings),
+        ];
+        foreach (var (key, focused) in walk)
+        {
+            game.Press(key);
+            Assert.Same(focused, focus.focused);
+        }
+        game.Step();
+        Assert.True(focus.ring.gameObject.activeInHierarchy);
+
+        game.Press(InputAction.Home);
+        game.Press(InputAction.Confirm);
+        Settle(game);
+        Assert.Equal(State.IN_GAME, GameManager.instance.state);
+
+        // on the board Tab reaches the bar's buttons, and confirm presses the focused one, not the cursor's cell
+        game.Press(InputAction.Next);
+        Assert.NotNull(focus.focused);
+        Assert.False(scene.boardCursor.isShown);
+        game.Press(InputAction.Confirm);
+        Settle(game);
+        Assert.NotNull(scene.ui.layers.top);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void A_button_under_the_pointer_takes_the_hover_look_and_loses_it_when_the_pointer_leaves()
+    {
+        using var game = OnTheMainScreen();
+        var card = Card(game.scene, Shape.Square).GetComponent<Button>();
+        Assert.Equal(card.normalColor, card.currentTint);
+        game.Hover(card.gameObject);
+        Assert.Equal(card.highlightedColor, card.currentTint);
+        Assert.NotEqual(card.normalColor, card.highlightedColor);
+        game.Hover(Card(game.scene, Shape.Hexagon));
+        Assert.Equal(card.normalColor, card.currentTint);
+    }
 }
