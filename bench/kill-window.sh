@@ -1,12 +1,11 @@
 #!/usr/bin/env bash
-# Progress outlives a kill or a quit signal. The window game, played by the bot under Xvfb on one data folder, is
-# ended again and again at a random moment of its run; after each end the next start must read back the saved
-# games the ended run wrote last, and play on with the coins they were written with.
-#   every save logs    "Games saved <fingerprint>: coins N[, <field>: C cells, score S]"
+# Progress outlives a kill or a quit signal. The bot's window game (Xvfb, one data folder) is ended again and
+# again at a random moment; each next start must read back the last save and play on with its coins.
+#   each save logs     "Games saved <fingerprint>: coins N[, <field>: C cells, score S]"
 #   the start logs     "Games loaded <fingerprint>: coins N"   (N: the balance it plays on)
-# SIGKILL: the start must load the last save, or the one before when the kill struck while the last was being
-# written (counted apart). SIGTERM, SIGINT, SIGHUP: the run must exit 0 after "Progress saved to", and the start
-# must load exactly its last save, the board that was up.
+# SIGKILL: the start loads the last save, or the one before if the kill struck its write (counted apart).
+# SIGTERM, SIGINT, SIGHUP: exit 0 after "Progress saved to"; the start loads exactly that save.
+# The game under test is a copy of the build, so a rebuild meanwhile does not change it.
 # Usage: bash bench/kill-window.sh [SIGNAL] [ENDS] [MAX_SECONDS]   (default KILL 200 8)
 set -euo pipefail
 signal=${1:-KILL}
@@ -19,7 +18,6 @@ fi
 dotnet build -c Release "$root/src/Hexaglow.Desktop" -v quiet -nologo >/dev/null
 work=$(mktemp -d /tmp/hexaglow-kill-XXXXXX)
 trap 'rm -rf "$work"' EXIT
-# a copy of the build, so a rebuild meanwhile does not change the game under test
 cp -r "$root/src/Hexaglow.Desktop/bin/Release/net10.0" "$work/game"
 game="$work/game/hexaglow"
 data="$work/data"
@@ -33,7 +31,8 @@ fail() {
 }
 
 for ((k = 1; k <= ends; k++)); do
-    "$game" --data-dir "$data" --autoplay >"$work/out" 2>&1 &
+    # a job started in the background of a script ignores SIGINT from the start: the game gets it back, as from a terminal
+    env --default-signal=INT "$game" --data-dir "$data" --autoplay >"$work/out" 2>&1 &
     pid=$!
     # a random moment from the start to $longest seconds on, in milliseconds
     sleep "$(awk -v r="$RANDOM" -v l="$longest" 'BEGIN { printf "%.3f", r / 32767 * l }')"
