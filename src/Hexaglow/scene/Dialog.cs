@@ -25,6 +25,22 @@ internal static class Dialog
     public static Text Line(Transform card, string name, string content, float y, Color color) =>
         Ui.Label(card, name, content, new Vector2(0f, y), TextSize, color, Width - 80f);
 
+    private const float QuestionHeight = 620f;
+    private const float QuestionLineY = 90f;
+    private const float QuestionFirstButtonY = -40f;
+
+    /// <summary>A hidden card that asks before something is done: its title, a line saying what is at stake, the
+    /// lit button that keeps things as they are and, below it, the one that goes ahead.</summary>
+    public static (Transform card, Button keep, Button act) Question(Transform panels, string name, string title, string text,
+        string keepCaption, Action keep, string actCaption, Action act)
+    {
+        var card = Card(panels, name, title, QuestionHeight);
+        Line(card, name + "Text", text, QuestionLineY, Palette.TextDim);
+        var keepButton = Button(card, name + "Keep", keepCaption, QuestionFirstButtonY, true, keep);
+        var actButton = Button(card, name + "Act", actCaption, QuestionFirstButtonY - ButtonPitch, false, act);
+        return (card, keepButton, actButton);
+    }
+
     /// <summary>A wide button; the lit one is the step the panel is mostly for.</summary>
     public static Button Button(Transform card, string name, string caption, float y, bool lit, Action onClick) =>
         Ui.TextButton(card, name, caption, new Vector2(0f, y), ButtonSize, lit ? Palette.ValueColors[0] : Palette.SecondaryFill,

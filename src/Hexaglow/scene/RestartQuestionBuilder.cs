@@ -4,13 +4,10 @@ namespace Hexaglow;
 /// menu), or start the field afresh.</summary>
 internal static class RestartQuestionBuilder
 {
-    private const float Height = 620f;
-
     public static RestartQuestionLayer Build(Transform panels, UIController ui)
     {
-        var card = Dialog.Card(panels, "RestartRequest", "RESTART?", Height);
-        Dialog.Line(card, "RestartText", "This game will be lost.", 90f, Palette.TextDim);
-        var keepPlaying = Dialog.Button(card, "RestartKeepButton", "KEEP PLAYING", -40f, true, ui.Hide);
+        var (card, keepPlaying, restart) = Dialog.Question(panels, "RestartRequest", "RESTART?", "This game will be lost.",
+            "KEEP PLAYING", ui.Hide, "RESTART", ui.ConfirmRestart);
         return new RestartQuestionLayer
         {
             root = card.gameObject,
@@ -18,7 +15,7 @@ internal static class RestartQuestionBuilder
             closeButton = keepPlaying,
             onBack = ui.Hide,
             keepPlaying = keepPlaying,
-            restart = Dialog.Button(card, "RestartConfirmButton", "RESTART", -40f - Dialog.ButtonPitch, false, ui.ConfirmRestart),
+            restart = restart,
         };
     }
 }
