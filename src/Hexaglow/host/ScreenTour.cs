@@ -157,6 +157,14 @@ public sealed class ScreenTour
             reached = _ => HexagonController.currentI >= 0
                            && board.cells[HexagonController.currentI, HexagonController.currentJ]?.selectionGlow.isShown == true,
         },
+        new()
+        {
+            name = "board-cursor",
+            expects = "the keyboard's cursor on a free position the selected cell can reach, its path shown",
+            drive = tour => tour.AimCursorAtAFreePosition(),
+            reached = tour => tour.scene.boardCursor.isShown && tour.scene.pathPreview.shownDots > 0
+                              && tour.scene.pathPreview.target == tour.scene.boardCursor.position,
+        },
         .. HelpPages(),
         new()
         {
@@ -164,6 +172,14 @@ public sealed class ScreenTour
             expects = "the pause menu over the game",
             begin = tour => tour.Tap(tour.scene.pauseButton, "the pause button"),
             reached = tour => GameManager.instance.state == State.PAUSED && tour.IsTop(tour.scene.pauseMenu),
+        },
+        new()
+        {
+            name = "focused-button",
+            expects = "the pause menu's first button in the keyboard's focus ring",
+            begin = tour => tour.Press(InputAction.Next),
+            reached = tour => tour.IsTop(tour.scene.pauseMenu) && tour.scene.keyboardFocus.focused == tour.scene.pauseMenu.resume
+                              && tour.scene.keyboardFocus.ring.gameObject.activeInHierarchy,
         },
         new()
         {
@@ -365,6 +381,9 @@ public sealed class ScreenTour
     /// <summary>The back key (Escape), seen by the next frame.</summary>
     public void Back() => _world.actions.Queue(InputAction.Back);
 
+    /// <summary>A key's action, seen by the next frame.</summary>
+    public void Press(InputAction action) => _world.actions.Queue(action);
+
     /// <summary>A press and release at the object's centre, seen by the next frame as a player's tap is. Fails the
     /// step when no button there would take it.</summary>
     public void Tap(GameObject target, string what)
@@ -395,6 +414,33 @@ public sealed class ScreenTour
         foreach (var cell in board.cells)
             if (cell != null) return cell;
         return null;
+    }
+
+    /// <summary>One arrow a frame brings the keyboard's cursor up and over to the first free position, in grid
+    /// order, that the selected cell has a way to: along the column first, then along the row.</summary>
+    public void AimCursorAtAFreePosition()
+    {
+        var cursor = scene.boardCursor;
+        if (!cursor.isShown)
+        {
+            Press(InputAction.Down);
+            return;
+        }
+        var target = (i: -1, j: -1);
+        for (var i = 0; i < board.width && target.i < 0; i++)
+        for (var j = 0; j < board.height && target.i < 0; j++)
+            if (board.backField[i, j] != null && board.cells[i, j] == null
+                && board.FindShortcut(HexagonController.currentI, HexagonController.currentJ, i, j).Count > 0)
+                target = (i, j);
+        if (target.i < 0)
+        {
+            Fail("found no free position the selected cell can reach");
+            return;
+        }
+        var (atI, atJ) = cursor.position;
+        if (atI != target.i && board.backField[target.i, atJ] != null) Press(atI < target.i ? InputAction.Down : InputAction.Up);
+        else if (atJ != target.j) Press(atJ < target.j ? InputAction.Right : InputAction.Left);
+        else Press(atI < target.i ? InputAction.Down : InputAction.Up);
     }
 
     /// <summary>Puts away the hammer dialog the shop came back to, then raises the continue window over the board.</summary>
