@@ -17,10 +17,15 @@ internal static class Dialog
         var card = Ui.SolidCard(parent, name, Vector2.Zero, new Vector2(Width, height), Palette.DialogFill);
         // the card takes the taps that miss its buttons, so none reaches the blocker below
         card.raycastTarget = true;
-        Ui.Label(card.transform, name + "Title", title, new Vector2(0f, height / 2f - TitleMargin), TitleSize, Palette.TextBright, Width - 60f);
+        var heading = Ui.Label(card.transform, name + "Title", title, new Vector2(0f, -TitleMargin), TitleSize, Palette.TextBright, Width - 60f);
+        // held to the top edge, so a card sized to its content later keeps its title in place
+        heading.rectTransform.anchorMin = heading.rectTransform.anchorMax = new Vector2(0.5f, 1f);
         card.gameObject.SetActive(false);
         return card.transform;
     }
+
+    /// <summary>Makes the card <paramref name="height"/> tall, once what it holds is counted.</summary>
+    public static void Resize(Transform card, float height) => ((RectTransform)card).sizeDelta = new Vector2(Width, height);
 
     public static Text Line(Transform card, string name, string content, float y, Color color) =>
         Ui.Label(card, name, content, new Vector2(0f, y), TextSize, color, Width - 80f);

@@ -6,16 +6,17 @@ namespace Hexaglow;
 /// and back.</summary>
 internal static class SettingsBuilder
 {
-    private const float Height = 1400f;
-    private const float FirstButtonY = 430f;
+    /// <summary>From the card's top edge to its first row, and from done to its bottom edge.</summary>
+    private const float FirstRowDrop = 270f;
+    private const float BottomMargin = 130f;
     private const float DoneGap = 40f;
     private const float LinkRowGap = 170f;
     private static readonly Vector2 BadgeSize = new(34f, 34f);
     private static readonly Vector2 BadgeOffset = new(42f, 42f);
     private static readonly ImmutableArray<string> SpeedNames = ["NORMAL", "FAST", "INSTANT"];
 
-    /// <summary>The switches and pages, then a row of the links that are set, then done; the card grows by the row
-    /// when there is one.</summary>
+    /// <summary>The settings' rows and the pages, then a row of the links that are set, then done, in a column the
+    /// card is sized to: a new row is one line here.</summary>
     public static SettingsLayer Build(Transform panels, UIController ui, GameSettings settings, GameLinks links)
     {
         Button feedback = null, rate = null, website = null;
@@ -29,23 +30,24 @@ internal static class SettingsBuilder
             new("WebsiteButton", Art.Games, "MORE GAMES", Palette.ValueColors[5], links.websiteLink,
                 b => websiteBadge = Website(website = b, links.websiteLink)),
         ];
-        var withLinks = LinkRow.Any(linkEntries);
-        var height = Height + (withLinks ? LinkRow.Height : 0f);
-        var top = (height - Height) / 2f;
-        var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", height);
-        var y = FirstButtonY + top;
-        var soundSwitch = SettingRow.Toggle(card, "SoundSwitch", "SOUND", y, settings.sfxOn);
-        var musicSwitch = SettingRow.Toggle(card, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, settings.musicOn);
-        var speed = SettingRow.Choice(card, "SpeedChoice", "SPEED", y -= Dialog.ButtonPitch, settings.animationSpeed, SpeedNames);
-        var motion = SettingRow.Toggle(card, "ReducedMotionSwitch", "LESS MOTION", y -= Dialog.ButtonPitch, settings.reducedMotion);
-        var tutorial = Dialog.Button(card, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
-        var help = Dialog.Button(card, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
-        if (withLinks)
+        var card = Dialog.Card(panels, "SettingsMenu", "SETTINGS", 0f);
+        var column = Ui.Node(card, "SettingsColumn", Vector2.Zero);
+        var y = 0f;
+        var soundSwitch = SettingRow.Toggle(column, "SoundSwitch", "SOUND", y, settings.sfxOn);
+        var musicSwitch = SettingRow.Toggle(column, "MusicSwitch", "MUSIC", y -= Dialog.ButtonPitch, settings.musicOn);
+        var speed = SettingRow.Choice(column, "SpeedChoice", "SPEED", y -= Dialog.ButtonPitch, settings.animationSpeed, SpeedNames);
+        var motion = SettingRow.Toggle(column, "ReducedMotionSwitch", "LESS MOTION", y -= Dialog.ButtonPitch, settings.reducedMotion);
+        var tutorial = Dialog.Button(column, "SettingsTutorialButton", "TUTORIAL", y -= Dialog.ButtonPitch, false, ui.ShowTutorialMenu);
+        var help = Dialog.Button(column, "SettingsHelpButton", "HOW TO PLAY", y -= Dialog.ButtonPitch, false, ui.ShowHelp);
+        if (LinkRow.Any(linkEntries))
         {
-            LinkRow.Build(card, new Vector2(0f, y - LinkRowGap), linkEntries);
+            LinkRow.Build(column, new Vector2(0f, y - LinkRowGap), linkEntries);
             y -= LinkRow.Height;
         }
-        var done = Dialog.Button(card, "SettingsCloseButton", "DONE", y - Dialog.ButtonPitch - DoneGap, true, ui.HideSettings);
+        var done = Dialog.Button(column, "SettingsCloseButton", "DONE", y -= Dialog.ButtonPitch + DoneGap, true, ui.HideSettings);
+        var height = FirstRowDrop - y + BottomMargin;
+        Dialog.Resize(card, height);
+        column.anchoredPosition = new Vector2(0f, height / 2f - FirstRowDrop);
         return new SettingsLayer
         {
             root = card.gameObject,
