@@ -16,10 +16,10 @@ internal static class LandscapeLayoutBuilder
     private const float RightColumn = 730f;
 
     private static readonly Vector2 BarSize = new(440f, 760f);
-    /// <summary>The bonuses stacked at the top of the right column, the two switches and the help in a row below.</summary>
+    /// <summary>The bonuses stacked at the top of the right column; share, the two switches and the help two by two below.</summary>
     private static readonly Vector2 UndoPosition = new(0f, 230f);
     private static readonly Vector2 HammerPosition = new(0f, 20f);
-    private const float SwitchesY = -200f;
+    private const float SwitchesTop = -185f;
     private const float SwitchesApart = 150f;
     private const float FrameMargin = 16f;
 
@@ -44,11 +44,12 @@ internal static class LandscapeLayoutBuilder
         Place(layout, bar, new Vector2(RightColumn, -20f), BarSize);
         Place(layout, undo, UndoPosition);
         Place(layout, hammer, HammerPosition);
-        Place(layout, (RectTransform)scene.soundToggle.transform, new Vector2(-SwitchesApart, SwitchesY));
-        Place(layout, (RectTransform)scene.musicToggle.transform, new Vector2(0f, SwitchesY));
-        Place(layout, (RectTransform)scene.helpButton.transform, new Vector2(SwitchesApart, SwitchesY));
+        Place(layout, scene.barShareButton.rectTransform, new Vector2(-SwitchesApart / 2f, SwitchesTop));
+        Place(layout, (RectTransform)scene.soundToggle.transform, new Vector2(SwitchesApart / 2f, SwitchesTop));
+        Place(layout, (RectTransform)scene.musicToggle.transform, new Vector2(-SwitchesApart / 2f, SwitchesTop - SwitchesApart));
+        Place(layout, scene.helpButton.rectTransform, new Vector2(SwitchesApart / 2f, SwitchesTop - SwitchesApart));
         Place(layout, frame, frameCentre, frameSize);
-        Place(layout, (RectTransform)ui.bonusTip.transform, new Vector2(RightColumn, -420f), null, 0.45f);
+        Place(layout, (RectTransform)ui.bonusTip.transform, new Vector2(RightColumn, -480f), null, 0.45f);
         Place(layout, (RectTransform)ui.tutorial_1.transform, new Vector2(0f, 505f), null, 0.8f);
         Place(layout, (RectTransform)ui.tutorial_2.transform, new Vector2(0f, 505f), null, 0.8f);
 

@@ -3,11 +3,13 @@ namespace Hexaglow.Tests;
 [Collection("Scene")]
 public sealed class ScreenTourTests
 {
-    [Fact]
-    public void Every_step_of_the_tour_reaches_its_screen_on_a_fresh_data_folder()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void Every_step_of_the_tour_reaches_its_screen_on_a_fresh_data_folder(int width, int height)
     {
         var reached = new List<string>();
-        var (progress, failure, exceptions, names) = Walk(_ => { }, reached.Add);
+        var (progress, failure, exceptions, names) = Walk(_ => { }, reached.Add, width, height);
 
         Assert.Null(failure);
         Assert.Equal(TourProgress.Done, progress);
@@ -32,13 +34,14 @@ public sealed class ScreenTourTests
 
     /// <summary>The whole tour headless on a folder of its own, as the window runs it; the steps' own timeouts end
     /// it, and a frame limit stops one that would never end.</summary>
-    private static (TourProgress progress, string failure, int exceptions, List<string> steps) Walk(Action<HeadlessGame> prepare, Action<string> captured)
+    private static (TourProgress progress, string failure, int exceptions, List<string> steps) Walk(Action<HeadlessGame> prepare, Action<string> captured,
+        int width = 540, int height = 960)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hexaglow-tour-" + Guid.NewGuid().ToString("N"));
         try
         {
             // a first start as the window makes it: no field picked for the player, the tutorial still to come
-            using var game = new HeadlessGame(dataDir: dir, options: new GameOptions());
+            using var game = new HeadlessGame(dataDir: dir, options: new GameOptions { screenWidth = width, screenHeight = height });
             prepare(game);
             var tour = new ScreenTour(game.session);
             var progress = TourProgress.Waiting;

@@ -45,6 +45,34 @@ public sealed class LandscapeLayoutTests
             }
         }
         Assert.True(outside.Count == 0, "outside the window: " + string.Join(", ", outside));
+
+        // and no control of a screen lies over another of the same screen, so each takes its own taps
+        var hud = new List<RectTransform>();
+        foreach (var button in scene.hud.GetComponentsInChildren<Button>(includeInactive: true)) hud.Add(button.rectTransform);
+        var menu = new List<RectTransform>();
+        foreach (var card in scene.fieldButtons) menu.Add((RectTransform)card.transform);
+        foreach (var button in new[] { scene.shopButton, scene.menuCoinsButton, scene.menuSettingsButton.gameObject,
+                     scene.menuStatisticsButton.gameObject, scene.menuLevelsButton.gameObject })
+            menu.Add((RectTransform)button.transform);
+        var overlapping = new List<string>();
+        foreach (var controls in new[] { hud, menu })
+        for (var a = 0; a < controls.Count; a++)
+        for (var b = a + 1; b < controls.Count; b++)
+        {
+            var (p, q) = (ScreenRect(scene.canvas, controls[a]), ScreenRect(scene.canvas, controls[b]));
+            if (p.xMin < q.xMax - 0.5f && q.xMin < p.xMax - 0.5f && p.yMin < q.yMax - 0.5f && q.yMin < p.yMax - 0.5f)
+                overlapping.Add(controls[a].name + " and " + controls[b].name);
+        }
+        Assert.True(overlapping.Count == 0, "overlapping: " + string.Join(", ", overlapping));
+    }
+
+    private static Rect ScreenRect(Canvas canvas, RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var a = canvas.CanvasToScreen(corners[0]);
+        var b = canvas.CanvasToScreen(corners[2]);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
     }
 
     /// <summary>Turning the window while a cell travels re-places the board on screen, yet the travel carries on at
