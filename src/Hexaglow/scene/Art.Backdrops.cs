@@ -106,7 +106,7 @@ public static partial class Art
             var line = MathF.Exp(-best * best / 0.0036f);
             var halo = MathF.Exp(-best * best / 0.05f) * 0.35f;
             var patch = Math.Clamp(0.45f + 0.7f * patches(u, v), 0.1f, 1f);
-            return Add(baseColor, Palette.HoneycombLine, (line * 0.3f + halo * 0.15f) * patch);
+            return Add(baseColor, Palette.HoneycombLine, (line * 0.16f + halo * 0.08f) * patch);
         });
     }
 
