@@ -20,6 +20,8 @@ internal sealed class DesktopHost
     private const float LongestFrame = 0.1f;
     /// <summary>A rest shorter than this is not worth leaving the frame's rhythm for.</summary>
     private const double ShortestRest = 2.0 * NominalFrame;
+    // how long a rest lasts at most with a gamepad plugged in, whose presses do not wake the window's wait
+    private const double GamepadLook = 0.05;
 
     private readonly DesktopOptions _options;
     private readonly QuitSignals _signals;
@@ -197,7 +199,8 @@ internal sealed class DesktopHost
             if (mayRest && RestUntil(world, audio, wall, out var wake))
             {
                 restedSince = Stopwatch.GetTimestamp();
-                WindowWait.Sleep(WindowWait.SecondsUntil(wake));
+                var rest = WindowWait.SecondsUntil(wake);
+                WindowWait.Sleep(DesktopInput.gamepadPresent ? Math.Min(rest, GamepadLook) : rest);
             }
             else WaitUntil(deadline);
         }

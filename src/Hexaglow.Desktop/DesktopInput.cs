@@ -21,15 +21,21 @@ internal sealed class DesktopInput
     public bool Read(World world)
     {
         var keys = ReadKeys(world.actions);
+        var pad = ReadGamepad(world.actions);
         var pointer = ReadPointer(world.pointer);
         // the right button only lets the selected cell go; it clicks nothing
         var right = Raylib.IsMouseButtonPressed(MouseButton.Right);
         if (right) world.actions.Queue(BoardCursor.DropSelection);
-        return keys || pointer || right;
+        return keys || pad || pointer || right;
     }
 
     /// <summary>Only the window's own keys: the game takes no input while it is driven by itself (the tour).</summary>
     public void ReadHostKeys() => ReadKeys(null);
+
+    /// <summary>A gamepad is plugged in: its presses wake no wait for the window's events, so the loop looks often.</summary>
+    public static bool gamepadPresent => Raylib.IsGamepadAvailable(Gamepad);
+
+    private const int Gamepad = 0;
 
     private bool ReadKeys(ActionInput game)
     {
@@ -46,14 +52,32 @@ internal sealed class DesktopInput
                 held |= modifier;
                 continue;
             }
-            var action = KeyBindings.Find(key, held);
-            if (action == null) continue;
-            if (action == HostActions.Quit) quitRequested = true;
-            else if (action == HostActions.FullScreen) Raylib.ToggleBorderlessWindowed();
-            else game?.Queue(action);
+            Do(KeyBindings.Find(key, held), game);
         }
         _heldAtLastRead = HeldModifiers();
         return any;
+    }
+
+    private bool ReadGamepad(ActionInput game)
+    {
+        if (!gamepadPresent) return false;
+        var any = false;
+        foreach (var row in GamepadBindings.rows)
+        {
+            if (!Raylib.IsGamepadButtonPressed(Gamepad, row.button)) continue;
+            any = true;
+            Do(row.action, game);
+        }
+        return any;
+    }
+
+    /// <summary>The window's own actions are done here; the others go to the game, when it takes input.</summary>
+    private void Do(InputAction action, ActionInput game)
+    {
+        if (action == null) return;
+        if (action == HostActions.Quit) quitRequested = true;
+        else if (action == HostActions.FullScreen) Raylib.ToggleBorderlessWindowed();
+        else game?.Queue(action);
     }
 
     private static KeyModifiers ModifierOf(KeyboardKey key) => key switch

@@ -50,6 +50,7 @@ internal sealed class DesktopOptions
         noticeAccepted = benchmarksBoard,
         screenWidth = screenWidth,
         screenHeight = screenHeight,
+        keys = KeyGuide.Lines(),
     };
 
     /// <summary>Reads "WxH" (for example 540x960); false for anything else or a side out of range.</summary>

@@ -22,6 +22,17 @@ internal static class KeyBindings
         new(KeyboardKey.KpEnter, KeyModifiers.None, InputAction.Confirm),
         new(KeyboardKey.Space, KeyModifiers.None, InputAction.Confirm),
         new(KeyboardKey.Escape, KeyModifiers.None, InputAction.Back),
+        // the game's shortcuts, each what one of its buttons does
+        new(KeyboardKey.Z, KeyModifiers.Control, Shortcuts.Undo),
+        new(KeyboardKey.H, KeyModifiers.None, Shortcuts.Hammer),
+        new(KeyboardKey.P, KeyModifiers.None, Shortcuts.Pause),
+        new(KeyboardKey.N, KeyModifiers.Control, Shortcuts.NewGame),
+        new(KeyboardKey.F1, KeyModifiers.None, Shortcuts.Help),
+        new(KeyboardKey.F10, KeyModifiers.None, Shortcuts.Keys),
+        new(KeyboardKey.Slash, KeyModifiers.Control, Shortcuts.Keys),
+        new(KeyboardKey.M, KeyModifiers.None, Shortcuts.Sounds),
+        new(KeyboardKey.M, KeyModifiers.Control, Shortcuts.Music),
+        // the window's own
         new(KeyboardKey.F11, KeyModifiers.None, HostActions.FullScreen),
         new(KeyboardKey.Q, KeyModifiers.Control, HostActions.Quit),
     ];

@@ -92,12 +92,7 @@ public sealed class FocusNavigator
         if (focused != null && !_buttons.Contains(focused)) focused = null;
     }
 
-    private bool Reachable(Button button)
-    {
-        if (!button.IsInteractable() || button.transform is not RectTransform rect) return false;
-        var canvas = button.GetComponentInParent<Canvas>();
-        return canvas != null && _pointer.ButtonAt(canvas.ScreenCentreOf(rect)) == button;
-    }
+    private bool Reachable(Button button) => _pointer.WouldClick(button);
 
     private static bool Holds(Transform root, Button button)
     {

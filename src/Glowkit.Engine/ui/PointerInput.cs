@@ -91,6 +91,22 @@ public sealed class PointerInput
         return button != null && button.IsInteractable() ? button : null;
     }
 
+    /// <summary>Whether a tap at the button's centre would click it: it is up, interactable and nothing covers it.</summary>
+    public bool WouldClick(Button button)
+    {
+        if (button == null || !button.IsInteractable() || button.transform is not RectTransform rect) return false;
+        var canvas = button.GetComponentInParent<Canvas>();
+        return canvas != null && ButtonAt(canvas.ScreenCentreOf(rect)) == button;
+    }
+
+    /// <summary>Clicks the button as a tap at its centre would, when one would; false when it cannot be pressed now.</summary>
+    public bool ClickIfReachable(Button button)
+    {
+        if (!WouldClick(button)) return false;
+        button.Click();
+        return true;
+    }
+
     /// <summary>The topmost active raycast target under the screen point, in drawing order: canvases by sorting
     /// order (later roots on top among equals), then tree order within a canvas.</summary>
     public Graphic Raycast(Vector2 screen)

@@ -36,6 +36,9 @@ public sealed class GameOptions
     /// <summary>The addresses of the link buttons; an empty one gets no button.</summary>
     public GameLinks links = new();
 
+    /// <summary>The host's keys and buttons and what each does, for the list of keys; empty when it has none.</summary>
+    public IReadOnlyList<KeyHelp> keys = [];
+
     /// <summary>Links, pictures, the clipboard and files shown; null records what was asked and opens nothing.</summary>
     public IPlatformServices platform;
 

@@ -56,6 +56,7 @@ public sealed class GameScene
     public HelpLayer help;
     public LevelsLayer levels;
     public StatisticsLayer statisticsPanel;
+    public PanelLayer keysOverlay;
     public PrivacyNoticeLayer privacyNotice;
     public BackgroundShopLayer backgroundShop;
     public CoinsPanelLayer coinsPanel;

@@ -16,7 +16,7 @@ public sealed class ScreenTour
 
     /// <summary>The pages of the help, each a screen of its own; a page more makes the last help step fail until
     /// it gets its row.</summary>
-    private const int HelpPageCount = 7;
+    private const int HelpPageCount = 8;
 
     private static GameController board => GameController.instance;
 
@@ -101,6 +101,15 @@ public sealed class ScreenTour
             begin = tour => tour.Tap(tour.scene.menuStatisticsButton, "the main screen's stats button"),
             reached = tour => tour.IsTop(tour.scene.statisticsPanel),
             leave = tour => tour.Tap(tour.scene.statisticsPanel.closeButton, "the statistics' close button"),
+        },
+        new()
+        {
+            name = "keys",
+            expects = "the list of keys its shortcut opens",
+            begin = tour => tour.Press(Shortcuts.Keys),
+            reached = tour => tour.IsTop(tour.scene.keysOverlay),
+            // the same key closes it
+            leave = tour => tour.Press(Shortcuts.Keys),
         },
         new()
         {
@@ -379,7 +388,7 @@ public sealed class ScreenTour
     }
 
     /// <summary>The back key (Escape), seen by the next frame.</summary>
-    public void Back() => _world.actions.Queue(InputAction.Back);
+    public void Back() => Press(InputAction.Back);
 
     /// <summary>A key's action, seen by the next frame.</summary>
     public void Press(InputAction action) => _world.actions.Queue(action);

@@ -15,6 +15,10 @@ internal static class HelpBuilder
     private const float ArrowDiameter = 110f;
     private static readonly Vector2 ClosePosition = new(370f, 430f);
     private const float CloseDiameter = 100f;
+    private const float KeysTop = 360f;
+    private const float KeysPitch = 46f;
+    private const int KeysFontSize = 30;
+    private const string NoKeys = "Everything is played with taps\nhere: there are no keys.";
 
     /// <summary>Board units to canvas units in the pictures: a cell here is 120 wide.</summary>
     private const float CellScale = 3f;
@@ -23,7 +27,8 @@ internal static class HelpBuilder
     private const float IconSize = 170f;
 
     /// <param name="close">What the close button and the back key do.</param>
-    public static HelpLayer Build(Transform canvas, Action close)
+    /// <param name="keys">The host's keys, listed on the last page.</param>
+    public static HelpLayer Build(Transform canvas, Action close, IReadOnlyList<KeyHelp> keys)
     {
         var panel = GameObject.CreateUI("Help", canvas);
         // the blocker under every pop-up dims the screen behind it
@@ -43,8 +48,9 @@ internal static class HelpBuilder
             Page(card, "HelpUndo", UndoPicture, "Undo takes back your last move."),
             Page(card, "HelpHammer", HammerPicture, "The hammer knocks random cells\noff the board."),
             Page(card, "HelpContinue", ContinuePicture, "Board full? Continue for coins,\ntwice a game at most: seven cells\nblow away."),
+            KeysPage(card, keys),
         ];
-        pages.pageNumber = Ui.Label(card, "HelpPageNumber", "1 / 7", new Vector2(0f, ArrowsY), 40, Palette.TextDim, 240f);
+        pages.pageNumber = Ui.Label(card, "HelpPageNumber", "1 / 8", new Vector2(0f, ArrowsY), 40, Palette.TextDim, 240f);
         var previous = Ui.IconButton(card, "HelpPrevious", Art.Play, new Vector2(-ArrowsSpacing / 2f, ArrowsY), ArrowDiameter, Palette.ValueColors[0]);
         previous.onClick += pages.Previous;
         // the same arrow, mirrored, points back
@@ -62,6 +68,20 @@ internal static class HelpBuilder
             previous = previous,
             next = next,
         };
+    }
+
+    private static GameObject KeysPage(Transform card, IReadOnlyList<KeyHelp> keys)
+    {
+        var page = Ui.Node(card, "HelpKeys", CardSize);
+        if (keys.Count == 0)
+        {
+            Ui.Label(page, "HelpNoKeys", NoKeys, CaptionPosition, CaptionFontSize, Palette.TextBright, CaptionSize.X).fontStyle = FontStyle.Normal;
+            return page.gameObject;
+        }
+        // the lines fill the room between the title and the arrows, however many the host has
+        var pitch = MathF.Min(KeysPitch, (KeysTop - ArrowsY - ArrowDiameter / 2f) / keys.Count);
+        KeyListBuilder.Build(page, keys, KeysTop - pitch / 2f, pitch, (int)MathF.Min(KeysFontSize, pitch * 0.62f));
+        return page.gameObject;
     }
 
     private static GameObject Page(Transform card, string name, Action<Transform> picture, string caption)

@@ -72,7 +72,7 @@ public static class SceneBuilder
             ui.openNewField = layers.Register(scene.newFieldDialog = OpenNewFieldBuilder.Build(panels, ui));
             ui.tutorial_menu = layers.Register(scene.tutorialMenu = TutorialMenuBuilder.Build(panels, ui));
             // a pop-up from the bar as from the settings, so the back key takes it down before anything below
-            ui.help = layers.Register(scene.help = HelpBuilder.Build(panels, ui.Hide));
+            ui.help = layers.Register(scene.help = HelpBuilder.Build(panels, ui.Hide, options.keys));
             scene.helpButton.onClick += ui.ShowHelp;
             layers.Register(scene.shareNotice = ShareNoticeBuilder.Build(interfaceRoot.transform, layers));
             GameRunState.current.shareNotice = scene.shareNotice.notice;
@@ -96,6 +96,9 @@ public static class SceneBuilder
             layers.Register(scene.privacyNotice = PrivacyNoticeBuilder.Build(root.transform, scene, options.links));
             // and a damaged file's notice over that, though it waits for the first-run notice to go
             layers.Register(scene.fileNotice = FileNoticeBuilder.Build(root.transform, scene));
+            // the list of keys over the notices too: it answers its key wherever the player is
+            ui.keysOverlay = layers.Register(scene.keysOverlay = KeysOverlayBuilder.Build(root.transform, ui, options.keys));
+            managers.AddComponent<ShortcutKeys>().scene = scene;
             // the focus ring over it all, the notices too
             scene.boardCursor = BoardCursorBuilder.Build(scene, managers);
             scene.keyboardFocus = FocusRingBuilder.Build(root.transform, managers, ui, scene.boardCursor);

@@ -44,6 +44,7 @@ public sealed class UIController : Component
     /// <summary>Where the main screen's button grid is placed at start.</summary>
     public Transform buttonsGridPositionOnline;
     public GameObject statisticsPopup;
+    public GameObject keysOverlay;
     public UITweenRectPosition tweenPos;
     public bool settingsActive;
     public bool open;
@@ -259,6 +260,13 @@ public sealed class UIController : Component
         Show(restartRequest);
     }
 
+    /// <summary>A new game asked for in play, as the pause menu's restart asks for it: the game pauses under the question.</summary>
+    public void AskNewGame()
+    {
+        Pause();
+        AskRestart();
+    }
+
     /// <summary>The question answered yes: a new game on the field.</summary>
     public void ConfirmRestart()
     {
@@ -432,6 +440,10 @@ public sealed class UIController : Component
     public void ShowStatistics() => Up(statisticsPopup);
 
     public void CloseStatistics() => Off(statisticsPopup);
+
+    public void ShowKeys() => Up(keysOverlay);
+
+    public void CloseKeys() => Off(keysOverlay);
 
     // ---- pop-ups --------------------------------------------------------------------------------
 

@@ -325,13 +325,13 @@ public sealed class InterfaceTests
         game.Click(game.scene.helpButton.gameObject);
         game.Step();
         Assert.Equal(0, pages.current);
-        Assert.Equal("1 / 7", pages.pageNumber.text);
+        Assert.Equal("1 / 8", pages.pageNumber.text);
 
         game.Click(game.scene.help.previous);
         game.Step();
-        Assert.Equal(6, pages.current);
-        // back from the first page to the last: the continue, not the move
-        Assert.True(pages.pages[6].activeInHierarchy);
+        Assert.Equal(7, pages.current);
+        // back from the first page to the last: the keys, not the move
+        Assert.True(pages.pages[7].activeInHierarchy);
         Assert.False(pages.pages[0].activeInHierarchy);
 
         // a pop-up over the blocker: it goes once it has slid out

@@ -62,6 +62,7 @@ public sealed class LayerTests
             p.Tap(p.scene.coinsPanel.watchVideo.gameObject);
         }, s => s.coinsPanel.closeButton.gameObject, s => s.coinsPanel),
         ["StatisticsPopup"] = new(OnTheMainScreen, p => p.Tap(p.scene.menuStatisticsButton.gameObject), FieldCard),
+        ["KeysOverlay"] = new(Playing, p => p.Press(Shortcuts.Keys), s => s.pauseButton),
         // raised as a start that set a damaged file aside raises it, over whatever screen is up
         ["FileNotice"] = new(Playing, p => p.Raise(() => FileReports.Post(new FileReport(FileTrouble.SetAside, GameConfig.path, GameConfig.path + ".bad", null))),
             s => s.pauseButton),
