@@ -61,9 +61,10 @@ internal static class ModeMenuBuilder
         scene.menuCoinsButton = balance.gameObject;
 
         scene.menuSettingsButton = Ui.TextButton(root.transform, "MenuSettingsButton", "SETTINGS", SettingsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowSettings);
+        // the bottom row first, left to right, so the pop-ups built after it lie over it with their dims
+        scene.menuStatisticsButton = Ui.TextButton(root.transform, "MenuStatisticsButton", "STATS", StatisticsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowStatistics);
         scene.menuLevelsButton = Ui.TextButton(root.transform, "MenuLevelsButton", "LEVELS", LevelsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.levelspopups);
         ui.levelspopup = ui.layers.Register(scene.levels = LevelsPopupBuilder.Build(root.transform, ui));
-        scene.menuStatisticsButton = Ui.TextButton(root.transform, "MenuStatisticsButton", "STATS", StatisticsPosition, BottomButtonSize, Palette.PanelFill, Palette.TextBright, ui.ShowStatistics);
         ui.statisticsPopup = ui.layers.Register(scene.statisticsPanel = StatisticsBuilder.Build(root.transform, ui, scene.statistics, scene.fields));
         ui.mainScreen = root;
         ui.buttonsGrid = grid.gameObject;

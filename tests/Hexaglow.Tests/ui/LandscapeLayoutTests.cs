@@ -124,4 +124,19 @@ public sealed class LandscapeLayoutTests
         scene.Settle();
         Assert.True(scene.board.cells[i, j]?.CellValue == 2, "the selected 2 did not reach (" + i + ", " + j + "):\n" + scene.Picture());
     }
+
+    /// <summary>The main screen's buttons lie under its pop-ups' dims, in either layout: none takes a tap while one is up.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void A_main_screen_pop_up_covers_the_main_screen_buttons(int width, int height)
+    {
+        using var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true, screenWidth = width, screenHeight = height });
+        game.Step(3);
+        var scene = game.scene;
+        Assert.True(game.Click(scene.menuLevelsButton));
+        Assert.True(game.RunUntil(() => scene.ui.layers.top == scene.levels, 2f));
+        foreach (var button in new[] { scene.menuSettingsButton, scene.menuStatisticsButton, scene.menuLevelsButton })
+            Assert.NotSame(button, game.world.pointer.ButtonAt(game.ScreenCentreOf(button.gameObject)));
+    }
 }
