@@ -16,6 +16,8 @@ public sealed class World
     private readonly List<Component> _frameBuffer = new(256);
     private readonly List<Component> _pendingStart = new(64);
     private readonly List<Component> _startBuffer = new(64);
+    // only an enable can make a waiting component startable; without one the start pass has nothing to do
+    private bool _startsDue;
     private readonly List<(EngineObject target, float due)> _toDestroy = new(16);
     private readonly List<GameObject> _walk = new(64);
     private readonly List<GameObject> _settle = new(64);
@@ -201,7 +203,11 @@ public sealed class World
     private void Enable(Component c)
     {
         c.enabledCached = true;
-        if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        if (!c.started)
+        {
+            if (!_pendingStart.Contains(c)) _pendingStart.Add(c);
+            _startsDue = true;
+        }
         Call(c, HookKind.OnEnable);
     }
 
@@ -327,7 +333,8 @@ public sealed class World
 
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (!_startsDue) return;
+        _startsDue = false;
         _startBuffer.Clear();
         _startBuffer.AddRange(_pendingStart);
         _pendingStart.Clear();
@@ -394,8 +401,9 @@ public sealed class World
     {
         dueTime = double.PositiveInfinity;
         if (_movingFrame == frameCount || pointer.hasQueued || actions.queuedCount > 0 || scheduler.IsPolling(ref dueTime)) return false;
-        for (var k = 0; k < _pendingStart.Count; k++)
-            if (_pendingStart[k].isActiveAndEnabled) return false;
+        if (_startsDue)
+            for (var k = 0; k < _pendingStart.Count; k++)
+                if (_pendingStart[k].isActiveAndEnabled) return false;
         for (var k = 0; k < _toDestroy.Count; k++) dueTime = Math.Min(dueTime, _toDestroy[k].due);
         if (_wakeFrame == frameCount) dueTime = Math.Min(dueTime, _wakeAt);
         dueTime = Math.Min(dueTime, context.preferences.nextWriteDue);
