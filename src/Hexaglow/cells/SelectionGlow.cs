@@ -10,6 +10,8 @@ public sealed class SelectionGlow : Component
 
     public HexagonController cell;
     public Image ring;
+    /// <summary>While any layer is up the ring holds its light: the board lies under it and frames can rest.</summary>
+    public LayerStack layers;
 
     private float _shownAt;
 
@@ -33,7 +35,7 @@ public sealed class SelectionGlow : Component
     protected override void LateUpdate()
     {
         if (HexagonController.currentI != cell.i || HexagonController.currentJ != cell.j) Hide();
-        else
+        else if (layers.top == null)
         {
             Follow();
             gameObject.world.KeepMoving();

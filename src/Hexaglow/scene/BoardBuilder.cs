@@ -40,7 +40,7 @@ internal static class BoardBuilder
 
         var pool = new GameObject("Pool").AddComponent<Pool>();
         pool.ground = GroundTemplate.Create();
-        pool.cell = CellTemplate.Create(scene.sounds);
+        pool.cell = CellTemplate.Create(scene.sounds, scene.ui.layers);
         pool.fielHolder = fieldHolder;
         pool.cellsHolder = cellHolder;
 

@@ -17,10 +17,10 @@ internal static class CellTemplate
 
     private const float TravelTime = 0.18f;
 
-    /// <summary>The template; every copy shares the scene's one set of synthesised sounds.</summary>
-    public static Prefab Create(SoundBank sounds) => new("Cell", () => Build(sounds));
+    /// <summary>The template; every copy shares the scene's one set of synthesised sounds and its layers.</summary>
+    public static Prefab Create(SoundBank sounds, LayerStack layers) => new("Cell", () => Build(sounds, layers));
 
-    private static GameObject Build(SoundBank sounds)
+    private static GameObject Build(SoundBank sounds, LayerStack layers)
     {
         var go = new GameObject("Cell", true);
         ((RectTransform)go.transform).sizeDelta = GroundTemplate.Size;
@@ -36,7 +36,7 @@ internal static class CellTemplate
         var shine = Ui.Picture(go.transform, "Shine", Art.HexagonShine, UprightSize, Color.white);
         shine.rectTransform.localEulerAngles = new Vector3(0f, 0f, Upright);
         // over every hexagon (its light reaches onto the neighbours) and under every number
-        var selection = SelectionRing(go.transform);
+        var selection = SelectionRing(go.transform, layers);
         var fx = LinkEffect(go.transform, out var smooth, out var linkTrail, out var sparks);
         var text = Label(go.transform);
 
@@ -85,13 +85,14 @@ internal static class CellTemplate
     }
 
     /// <summary>The ring that shows the cell is selected; off until a tap selects it.</summary>
-    private static SelectionGlow SelectionRing(Transform parent)
+    private static SelectionGlow SelectionRing(Transform parent, LayerStack layers)
     {
         var ring = Ui.Picture(parent, "Selection", Art.SelectionRing, UprightSize * Art.SelectionSpan, Color.white);
         ring.rectTransform.localEulerAngles = new Vector3(0f, 0f, Upright);
         ring.enabled = false;
         var glow = ring.gameObject.AddComponent<SelectionGlow>();
         glow.ring = ring;
+        glow.layers = layers;
         glow.enabled = false;
         return glow;
     }

@@ -26,7 +26,7 @@ internal sealed class BoardFixture
             var poolObject = GameObject.CreateUI("Pool", root.transform);
             pool = poolObject.AddComponent<Pool>();
             pool.ground = new Prefab("Ground", () => Template<ButtonController>("Ground"));
-            pool.cell = CellTemplate.Create(Sounds);
+            pool.cell = CellTemplate.Create(Sounds, new LayerStack());
             pool.fielHolder = fieldHolder;
             pool.cellsHolder = cellsHolder;
             var managers = new GameObject("Managers");
