@@ -5,7 +5,8 @@ namespace Hexaglow.Bench;
 /// how to play, bonus dialogs with and without the coins, the shop, continues, new games, home) until it has made
 /// that many moves over the seeds. The board's rules are checked after every turn and the flow's health after every
 /// frame. It prints a line per seed and field it played, one per seed with what it went round, and the totals; any
-/// fault fails the run.</summary>
+/// fault fails the run. `-- soak-keys [moves] [seed ...]` plays the same with the keyboard's actions alone: the board's
+/// cursor and the focus, never the pointer; a button the keys cannot reach fails it as a missed tap.</summary>
 internal static class AppSoak
 {
     // a run that makes no move for this long (game seconds) is stuck
@@ -16,6 +17,7 @@ internal static class AppSoak
 
     public static int Run(string[] args)
     {
+        var keys = args[0] == "soak-keys";
         var target = args.Length > 1 ? int.Parse(args[1]) : 20000;
         var seeds = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 2, 3, 4];
         var perSeed = Math.Max(1, (target + seeds.Length - 1) / seeds.Length);
@@ -25,7 +27,7 @@ internal static class AppSoak
         for (var k = 0; k < seeds.Length; k++)
         {
             var seed = seeds[k];
-            var (stats, seedFailures, played) = Play(seed, perSeed, returning: k % 2 == 1);
+            var (stats, seedFailures, played) = Play(seed, perSeed, returning: k % 2 == 1, keys);
             failures += seedFailures;
             fields.UnionWith(played.Keys);
             Add(totals, stats);
@@ -33,11 +35,11 @@ internal static class AppSoak
                 Console.WriteLine($"seed {seed} {field,-14} moves {moves,6}   games {games,3}");
             Console.WriteLine($"seed {seed} ({(k % 2 == 1 ? "returning, " + ReturningCoins + " coins" : "first start")}): {Rounds(stats)}, {seedFailures} failures");
         }
-        Console.WriteLine($"soak-app: {Rounds(totals)} on {fields.Count} fields, {failures} failures");
+        Console.WriteLine($"{args[0]}: {Rounds(totals)} on {fields.Count} fields, {failures} failures");
         return failures == 0 ? 0 : 1;
     }
 
-    private static (GameStats stats, int failures, Dictionary<string, (int moves, int games)> played) Play(int seed, int moves, bool returning)
+    private static (GameStats stats, int failures, Dictionary<string, (int moves, int games)> played) Play(int seed, int moves, bool returning, bool keys)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "hexaglow-soak-app-" + Guid.NewGuid().ToString("N"));
         try
@@ -45,8 +47,8 @@ internal static class AppSoak
             // a first start: the privacy notice and the tutorial come; a returning player's folder has them done.
             // Either way the bot picks the fields.
             using var game = returning
-                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, tutorialPassed = true })
-                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true });
+                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, botUsesKeys = keys, tutorialPassed = true })
+                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true, botUsesKeys = keys });
             if (returning) GameData.coins = ReturningCoins;
             var failures = 0;
             void Fail(string what)

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Hexaglow.Bench;
 
 /// <summary>`dotnet run -c Release -- startup` prints start-up figures, `-- soak` runs the bot's long soak (`-- soak-bonuses`
-/// with undos, hammers, second chances and saves rebuilt from the file, `-- soak-app` going round the whole application), `-- garbage` profiles allocations per frame,
+/// with undos, hammers, second chances and saves rebuilt from the file, `-- soak-app` going round the whole application, `-- soak-keys` the same with the keys alone), `-- garbage` profiles allocations per frame,
 /// `-- fuzz` reads generated saved-games files, `crash-refs`/`crash-loop` serve bench/crash-save.sh; anything else
 /// goes to BenchmarkDotNet
 /// (for example `-- --filter *Frame*`).</summary>
@@ -13,7 +13,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "startup") return StartupFigures.Run();
         if (args.Length > 0 && args[0] is "soak" or "soak-bonuses") return Soak.Run(args);
-        if (args.Length > 0 && args[0] == "soak-app") return AppSoak.Run(args);
+        if (args.Length > 0 && args[0] is "soak-app" or "soak-keys") return AppSoak.Run(args);
         if (args.Length > 0 && args[0] == "garbage") return GarbageProfile.Run(args);
         if (args.Length > 0 && args[0] == "screens") return ScreenGarbage.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return SaveFuzz.Run(args);

@@ -18,13 +18,15 @@ internal sealed class CommandLine
     private const string WindowRange = "WIDTHxHEIGHT in pixels, each side from 64 to 16384, for example 540x960";
     private const string FolderRange = "a folder's path (made when missing)";
     private const string PngRange = "a file name ending in .png";
+    private const string AutoplayRange = "nothing (the bot taps) or keys (the bot plays with the keyboard only)";
+    private const string KeysValue = "keys";
 
     private readonly Option<string> _dataDir;
     private readonly Option<int?> _seed;
     private readonly Option<Size2> _window;
     private readonly Option<bool> _fullscreen;
     private readonly Option<bool> _headless;
-    private readonly Option<bool> _autoplay;
+    private readonly Option<string> _autoplay;
     private readonly Option<int?> _frames;
     private readonly Option<float?> _seconds;
     private readonly Option<string> _screenshot;
@@ -45,7 +47,8 @@ internal sealed class CommandLine
         _window.DefaultValueFactory = _ => new Size2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         _fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         _headless = new Option<bool>("--headless") { Description = "Run the scene without a window or sound, as fast as the machine allows" };
-        _autoplay = new Option<bool>("--autoplay") { Description = "The built-in bot plays the whole game as a player would" };
+        _autoplay = Valued<string>("--autoplay", "keys", "The built-in bot plays the whole game as a player would", AutoplayRange, ParseAutoplay);
+        _autoplay.Arity = ArgumentArity.ZeroOrOne;
         _frames = Valued<int?>("--frames", "N", "Quit after N frames", FramesRange, ParseFrames);
         _seconds = Valued<float?>("--seconds", "S", "Quit after S seconds (game time when headless; default 60 there)", SecondsRange, ParseSeconds);
         _screenshot = Valued<string>("--screenshot", "FILE", "Save the last frame as a PNG (folders are made)", PngRange, ParseScreenshot);
@@ -104,7 +107,8 @@ internal sealed class CommandLine
             windowHeight = size.height,
             fullscreen = parsed.GetValue(_fullscreen),
             headless = parsed.GetValue(_headless),
-            autoplay = parsed.GetValue(_autoplay),
+            autoplay = parsed.GetResult(_autoplay) != null,
+            autoplayKeys = parsed.GetValue(_autoplay) == KeysValue,
             frames = parsed.GetValue(_frames),
             seconds = parsed.GetValue(_seconds),
             screenshot = parsed.GetValue(_screenshot),
@@ -147,6 +151,8 @@ internal sealed class CommandLine
                 return;
             }
     }
+
+    private static (bool, string) ParseAutoplay(string text) => (text is "" or KeysValue, text);
 
     private static (bool, string) ParseFolder(string text) => (!string.IsNullOrWhiteSpace(text), text);
 

@@ -19,6 +19,8 @@ internal sealed class DesktopOptions
     public bool fullscreen;
     public bool headless;
     public bool autoplay;
+    /// <summary>The bot plays with the keyboard's actions only (--autoplay keys).</summary>
+    public bool autoplayKeys;
     public int? frames;
     public float? seconds;
     public string screenshot;
@@ -41,6 +43,7 @@ internal sealed class DesktopOptions
         dataDir = dataDir,
         seed = seed,
         autoplay = autoplay && !benchmarksBoard,
+        botUsesKeys = autoplayKeys,
         // --autoplay is a player going round the whole game
         botPlaysWholeApp = true,
         // the benchmarks measure the largest field's board, opened at once as by a returning player; a game

@@ -25,6 +25,7 @@ public sealed class CommandLineTests
     [InlineData("--window|10x10", "--window '10x10'", "each side from 64 to 16384")]
     [InlineData("--screenshot|shot.jpg", "--screenshot 'shot.jpg'", "ending in .png")]
     [InlineData("--screenshot|out/.png", "--screenshot 'out/.png'", "ending in .png")]
+    [InlineData("--autoplay|mouse", "--autoplay 'mouse'", "or keys")]
     [InlineData("--bogus", "unknown flag or argument '--bogus'", "--help")]
     [InlineData("--fullscreen|yes", "unknown flag or argument 'yes'", "--help")]
     [InlineData("--tour|", "--tour ''", "a folder's path")]
@@ -70,5 +71,21 @@ public sealed class CommandLineTests
         commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = help });
         Assert.Contains("--screenshot", help.ToString());
         Assert.DoesNotContain("--tour", help.ToString());
+    }
+
+    [Theory]
+    [InlineData("--seed|1", false, false)]
+    [InlineData("--autoplay", true, false)]
+    [InlineData("--autoplay|--seed|1", true, false)]
+    [InlineData("--autoplay|keys", true, true)]
+    [InlineData("--autoplay|keys|--headless", true, true)]
+    public void Autoplay_taps_or_with_keys_uses_the_keyboard_only(string args, bool autoplay, bool keys)
+    {
+        var commandLine = new CommandLine();
+        var parsed = commandLine.Parse(args.Split('|'));
+
+        Assert.Null(commandLine.Problem(parsed));
+        var options = commandLine.Read(parsed);
+        Assert.Equal((autoplay, keys), (options.autoplay, options.autoplayKeys));
     }
 }

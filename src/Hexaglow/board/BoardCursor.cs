@@ -31,15 +31,19 @@ public sealed class BoardCursor : Component
     public void Step(int rows, int columns)
     {
         if (!Appear()) return;
-        var ground = board.backField;
+        var (i, j) = Next(board.backField, _i, _j, rows, columns);
+        if (i != _i || j != _j) MoveTo(i, j);
+    }
+
+    /// <summary>Where a step from (i, j) lands on the field of <paramref name="ground"/>: the next playable
+    /// position that way, or (i, j) itself when there is none.</summary>
+    public static (int i, int j) Next(ButtonController[,] ground, int i, int j, int rows, int columns)
+    {
         var width = ground.GetLength(0);
         var height = ground.GetLength(1);
-        for (int i = _i + rows, j = _j + columns; i >= 0 && i < width && j >= 0 && j < height; i += rows, j += columns)
-        {
-            if (ground[i, j] == null) continue;
-            MoveTo(i, j);
-            return;
-        }
+        for (int a = i + rows, b = j + columns; a >= 0 && a < width && b >= 0 && b < height; a += rows, b += columns)
+            if (ground[a, b] != null) return (a, b);
+        return (i, j);
     }
 
     /// <summary>To the first playable position of the cursor's screen row, or its last.</summary>

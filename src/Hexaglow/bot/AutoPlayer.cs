@@ -37,6 +37,7 @@ public sealed partial class AutoPlayer : Component
         }
         // from here it looks every frame for its next tap
         gameObject.world.KeepMoving();
+        if (usesKeys && TypeTowardsTarget()) return;
         var ui = scene.ui;
         var top = ui.layers.top;
         // the first-run privacy notice lies over everything until it is accepted
@@ -166,6 +167,13 @@ public sealed partial class AutoPlayer : Component
 
     private void Tap(GameObject target)
     {
+        if (usesKeys)
+        {
+            _keyTarget = target;
+            _tabsLeft = MaxTabs;
+            _nextActionTime = Time.time + keyTime;
+            return;
+        }
         var pointer = gameObject.world.pointer;
         var at = scene.canvas.ScreenCentreOf((RectTransform)target.transform);
         // a tap that lands on something else than what it aimed at is a way the player cannot take

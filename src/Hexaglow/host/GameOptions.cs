@@ -26,6 +26,9 @@ public sealed class GameOptions
     /// the board.</summary>
     public bool botPlaysWholeApp;
 
+    /// <summary>The bot plays with the keys alone: the board's cursor and the focus, never the pointer.</summary>
+    public bool botUsesKeys;
+
     /// <summary>Window size in pixels; the canvas scales to fit it.</summary>
     public int screenWidth = 540;
     public int screenHeight = 960;

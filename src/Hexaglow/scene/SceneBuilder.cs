@@ -117,6 +117,7 @@ public static class SceneBuilder
                 var bot = managers.AddComponent<AutoPlayer>();
                 bot.scene = scene;
                 bot.playsWholeApp = options.botPlaysWholeApp;
+                bot.usesKeys = options.botUsesKeys;
             }
         }
         finally

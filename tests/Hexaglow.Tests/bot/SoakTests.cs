@@ -45,9 +45,12 @@ public sealed class SoakTests
     }
 
     [Theory]
-    [InlineData(26, false)]
-    [InlineData(22, true)]
-    public void The_bot_goes_round_the_whole_application_and_the_flow_stays_healthy(int seed, bool returning)
+    [InlineData(26, false, false)]
+    [InlineData(22, true, false)]
+    // with the keys alone: a missed tap is a button the keys cannot reach, and fails the run
+    [InlineData(26, false, true)]
+    [InlineData(22, true, true)]
+    public void The_bot_goes_round_the_whole_application_and_the_flow_stays_healthy(int seed, bool returning, bool keys)
     {
         const int moves = 300;
         var dataDir = Path.Combine(Path.GetTempPath(), "hexaglow-app-" + Guid.NewGuid().ToString("N"));
@@ -55,8 +58,8 @@ public sealed class SoakTests
         {
             // a first start shows the privacy notice and the tutorial; a returning player has coins to spend
             using var game = returning
-                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, tutorialPassed = true })
-                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true });
+                ? new HeadlessGame(options: new GameOptions { seed = seed, autoplay = true, botPlaysWholeApp = true, botUsesKeys = keys, tutorialPassed = true })
+                : new HeadlessGame(options: new GameOptions { dataDir = dataDir, seed = seed, autoplay = true, botPlaysWholeApp = true, botUsesKeys = keys });
             if (returning) GameData.coins = 3000;
             var bot = game.scene.gameManager.GetComponent<AutoPlayer>();
             bot.pauseChance = 0.05f;
@@ -75,7 +78,8 @@ public sealed class SoakTests
             Assert.Single(game.platform.clipboard);
             // with coins it buys; short of them a bonus dialog sends it to the shop and back
             if (returning) Assert.True(stats.undos > 0, "no undo bought");
-            else Assert.True(stats.shopVisits > 0 && GameData.tutorialProgress > 0, "shop " + stats.shopVisits + ", tutorial " + GameData.tutorialProgress);
+            // typing takes longer than tapping, so the keys' run has other coins when a dialog comes: the shop is the taps' to show
+            else Assert.True((keys || stats.shopVisits > 0) && GameData.tutorialProgress > 0, "shop " + stats.shopVisits + ", tutorial " + GameData.tutorialProgress);
         }
         finally
         {
