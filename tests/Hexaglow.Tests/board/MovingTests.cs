@@ -209,6 +209,28 @@ public sealed class MovingTests
     }
 
     [Fact]
+    public void The_selection_holds_its_light_under_a_layer_and_breathes_again_once_it_goes()
+    {
+        using var scene = new BoardScene("1....\n.....");
+        var cell = scene.board.cells[0, 0];
+        Assert.True(scene.game.Click(cell.gameObject));
+        scene.game.RunFor(0.3f);
+        var ring = cell.selectionGlow.ring;
+
+        Assert.True(scene.game.Click(scene.game.scene.pauseButton));
+        Assert.True(scene.game.RunUntil(() => !scene.game.scene.ui.isSliding && scene.game.scene.ui.layers.top != null, 2f));
+        var held = ring.color;
+        scene.game.RunFor(0.4f);
+        Assert.Equal(held, ring.color);
+        Assert.True(cell.selectionGlow.isShown);
+
+        scene.game.Back(); // resume
+        Assert.True(scene.game.RunUntil(() => scene.game.scene.ui.layers.top == null, 2f));
+        scene.game.RunFor(0.4f);
+        Assert.NotEqual(held, ring.color);
+    }
+
+    [Fact]
     public void A_selected_cell_that_leaves_the_board_comes_back_from_the_pool_unselected()
     {
         using var scene = new BoardScene("1....\n.....");
