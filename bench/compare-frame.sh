@@ -6,6 +6,7 @@
 # breathing (60 frames a second, as the reference); then, on the idle board, the time from a click after 5 s at
 # rest to the frame that shows it (the game's own report; the click comes from xdotool). The game runs as it
 # ships (native); the reference both ways, precompiled (ReadyToRun) and native, with the game's own window flags.
+# The same CPU figures are also taken over 10 s to 20 s after launch, with no start-up in them.
 # The programs take turns, ROUNDS times; prints the means and every ratio against the reference.
 #
 # usage: bench/compare-frame.sh [FRAMES] [ROUNDS]     (defaults 600 and 3)
@@ -53,6 +54,25 @@ cpu_seconds() {
     awk '{ printf "%.3f\n", $1 + $2 }' "$work/cpu"
 }
 
+# Prints user + system CPU seconds of a running program over the 10 s from 10 s to 20 s after its launch: the
+# idle figures of a board that has come to rest, without the start-up and its one-time work in them.
+settled_cpu_seconds() {
+    "$@" >/dev/null 2>&1 &
+    local pid=$! from to
+    sleep 10
+    from=$(process_ticks "$pid")
+    sleep 10
+    to=$(process_ticks "$pid")
+    wait "$pid" || { echo "failed: $*" >&2; exit 1; }
+    awk -v a="$from" -v b="$to" -v hz="$(getconf CLK_TCK)" 'BEGIN { printf "%.3f\n", (b - a) / hz }'
+}
+
+# user + system clock ticks of a process so far, all its threads counted
+process_ticks() {
+    # the name field may hold spaces: count fields from the closing parenthesis
+    sed 's/^.*) //' "/proc/$1/stat" | awk '{ print $12 + $13 }'
+}
+
 # Appends one figure to the results: record KIND NAME MEASURE PROGRAM ARGS...
 record() {
     local kind=$1 name=$2 measure=$3 value
@@ -87,6 +107,9 @@ for round in $(seq "$rounds"); do
     record selected game cpu_seconds "$game" --bench-selected --seconds 10 --data-dir "$(fresh_data)"
     record cpu reference-r2r cpu_seconds "$reference_r2r" --frames 600
     record cpu reference-native cpu_seconds "$reference_native" --frames 600
+    record settled game settled_cpu_seconds "$game" --bench-idle --seconds 21 --data-dir "$(fresh_data)"
+    record settled-selected game settled_cpu_seconds "$game" --bench-selected --seconds 21 --data-dir "$(fresh_data)"
+    record settled reference-native settled_cpu_seconds "$reference_native" --frames 1260
     record click game click_ms
 done
 
@@ -126,6 +149,13 @@ for name in references:
     show(name, figures[("cpu", name)], "s")
 ratios("idle    ", "cpu", "cpu")
 ratios("selected", "selected", "cpu")
+print()
+print("CPU time from 10 s to 20 s after launch, the board at rest (%s runs each; no start-up in it)" % rounds)
+show("game, idle board", figures[("settled", "game")], "s")
+show("game, cell selected", figures[("settled-selected", "game")], "s")
+show("reference-native", figures[("settled", "reference-native")], "s")
+for label, kind in (("idle    ", "settled"), ("selected", "settled-selected")):
+    print("  ratio %s / reference-native  %.2f" % (label, statistics.mean(figures[(kind, "game")]) / statistics.mean(figures[("settled", "reference-native")])))
 print()
 print("click after 5 s at rest, press to the frame that shows it (%s runs)" % rounds)
 show("game", figures[("click", "game")], "ms")
