@@ -14,6 +14,11 @@ public abstract class Component : EngineObject
     internal bool enabledCached;
     internal bool started;
     internal bool awoken;
+    // set by the world when the component is added: its place in the frame's hook order, and which per-frame
+    // hooks its type overrides
+    internal int addedOrder;
+    internal bool hasUpdate;
+    internal bool hasLateUpdate;
 
     public GameObject gameObject { get; private set; }
     public Transform transform => gameObject.transform;

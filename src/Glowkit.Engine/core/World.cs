@@ -10,10 +10,13 @@ public sealed class World
     private static World _current;
 
     private readonly List<GameObject> _roots = new(32);
-    // components with an Update and those with a LateUpdate, each pass walking only its own
-    private readonly List<Component> _updating = new(256);
-    private readonly List<Component> _lateUpdating = new(256);
-    private readonly List<Component> _frameBuffer = new(256);
+    // the started, enabled components with an Update and those with a LateUpdate, each kept in the order the
+    // components were added (the order their hooks run in), so a pass walks only what runs
+    private readonly List<Component> _updating = new(128);
+    private readonly List<Component> _lateUpdating = new(64);
+    private int _addedCount;
+    // counts joins and leaves, so a pass notices a hook that changed the lists under it
+    private int _runningChanges;
     private readonly List<Component> _pendingStart = new(64);
     private readonly List<Component> _startBuffer = new(64);
     // only an enable can make a waiting component startable; without one the start pass has nothing to do
@@ -130,8 +133,9 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         var type = c.GetType();
-        if (HookCache.Overrides(type, nameof(Component.Update))) _updating.Add(c);
-        if (HookCache.Overrides(type, nameof(Component.LateUpdate))) _lateUpdating.Add(c);
+        c.addedOrder = _addedCount++;
+        c.hasUpdate = HookCache.Overrides(type, nameof(Component.Update));
+        c.hasLateUpdate = HookCache.Overrides(type, nameof(Component.LateUpdate));
         if (building || !c.gameObject.activeCached || c.gameObject.settlePending) return;
         c.awoken = true;
         Call(c, HookKind.Awake);
@@ -203,7 +207,9 @@ public sealed class World
     private void Enable(Component c)
     {
         c.enabledCached = true;
-        if (!c.started)
+        pointer.Invalidate();
+        if (c.started) JoinRunning(c);
+        else
         {
             if (!_pendingStart.Contains(c)) _pendingStart.Add(c);
             _startsDue = true;
@@ -214,6 +220,8 @@ public sealed class World
     private void Disable(Component c)
     {
         c.enabledCached = false;
+        pointer.Invalidate();
+        LeaveRunning(c);
         Call(c, HookKind.OnDisable);
     }
 
@@ -249,7 +257,7 @@ public sealed class World
                 c.isDestroyed = true;
                 scheduler.Forget(c);
                 c.gameObject.components.Remove(c);
-                ForgetUpdates(c);
+                LeaveRunning(c);
                 break;
         }
     }
@@ -273,7 +281,7 @@ public sealed class World
             if (c.awoken) Call(c, HookKind.OnDestroy);
             c.isDestroyed = true;
             scheduler.Forget(c);
-            ForgetUpdates(c);
+            LeaveRunning(c);
         }
         go.isDestroyed = true;
         go.activeCached = false;
@@ -291,6 +299,7 @@ public sealed class World
 
         FitCanvases();
         pointer.DispatchQueued();
+        if (actions.queuedCount > 0) pointer.InputCame();
         actions.DispatchQueued();
         RunPendingStarts();
         // counted rather than summed, so the steps never drift from the clock
@@ -299,9 +308,9 @@ public sealed class World
             fixedStepCount++;
             scheduler.ResumeFixedUpdate();
         }
-        RunUpdates(late: false);
+        RunUpdates(_updating, HookKind.Update);
         scheduler.ResumeFrameWaits();
-        RunUpdates(late: true);
+        RunUpdates(_lateUpdating, HookKind.LateUpdate);
         if (draw != null)
         {
             try
@@ -347,28 +356,66 @@ public sealed class World
                 continue;
             }
             c.started = true;
+            JoinRunning(c);
             Call(c, HookKind.Start);
         }
         _startBuffer.Clear();
     }
 
-    private void RunUpdates(bool late)
+    /// <summary>Calls the hook of every component in <paramref name="running"/>, in order. A hook that enables or
+    /// disables others changes the list under the pass: it goes on after the component just called, so one
+    /// enabled further on runs this frame and one disabled before its turn does not.</summary>
+    private void RunUpdates(List<Component> running, HookKind kind)
     {
-        _frameBuffer.Clear();
-        _frameBuffer.AddRange(late ? _lateUpdating : _updating);
-        var kind = late ? HookKind.LateUpdate : HookKind.Update;
-        for (var k = 0; k < _frameBuffer.Count; k++)
+        var k = 0;
+        while (k < running.Count)
         {
-            var c = _frameBuffer[k];
-            if (c.started && c.isActiveAndEnabled) Call(c, kind);
+            var c = running[k];
+            var changes = _runningChanges;
+            Call(c, kind);
+            k = changes == _runningChanges ? k + 1 : FirstAfter(running, c.addedOrder);
         }
-        _frameBuffer.Clear();
     }
 
-    private void ForgetUpdates(Component c)
+    private void JoinRunning(Component c)
     {
-        _updating.Remove(c);
-        _lateUpdating.Remove(c);
+        if (c.hasUpdate) Insert(_updating, c);
+        if (c.hasLateUpdate) Insert(_lateUpdating, c);
+    }
+
+    private void LeaveRunning(Component c)
+    {
+        if (c.hasUpdate) Remove(_updating, c);
+        if (c.hasLateUpdate) Remove(_lateUpdating, c);
+    }
+
+    private void Insert(List<Component> running, Component c)
+    {
+        var at = FirstAfter(running, c.addedOrder);
+        if (at > 0 && running[at - 1] == c) return;
+        running.Insert(at, c);
+        _runningChanges++;
+    }
+
+    private void Remove(List<Component> running, Component c)
+    {
+        var at = FirstAfter(running, c.addedOrder) - 1;
+        if (at < 0 || running[at] != c) return;
+        running.RemoveAt(at);
+        _runningChanges++;
+    }
+
+    /// <summary>The index of the first component added after the one numbered <paramref name="order"/>.</summary>
+    private static int FirstAfter(List<Component> running, int order)
+    {
+        int low = 0, high = running.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >> 1;
+            if (running[mid].addedOrder <= order) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     // ---- rest -----------------------------------------------------------------------------------

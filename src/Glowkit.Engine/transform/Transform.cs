@@ -122,6 +122,7 @@ public class Transform
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         OnParentChanged();
+        gameObject.world.pointer.Invalidate();
         gameObject.world.RefreshActivation(gameObject);
     }
 
@@ -142,6 +143,7 @@ public class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        gameObject.world.pointer.Invalidate();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -11,7 +11,18 @@ public sealed class Canvas : Component
     private Vector2 _landscapeResolution;
 
     public Vector2 referenceResolution => isLandscape ? _landscapeResolution : _portraitResolution;
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            gameObject?.world.pointer.Invalidate();
+        }
+    }
+
+    private int _sortingOrder;
 
     /// <summary>The landscape design is in use: it has one and the window is wider than tall.</summary>
     public bool isLandscape { get; private set; }

@@ -5,7 +5,18 @@ public sealed class CanvasGroup : Component
 {
     public float alpha { get; set; } = 1f;
     public bool interactable { get; set; } = true;
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            gameObject?.world.pointer.Invalidate();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
 
     /// <summary>The product of the alphas of every enabled group from <paramref name="t"/> up.</summary>
     public static float AlphaAt(Transform t)

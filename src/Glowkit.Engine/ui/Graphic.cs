@@ -4,7 +4,18 @@ namespace Glowkit.Engine;
 public abstract class Graphic : Component
 {
     public Color color { get; set; } = Color.white;
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            gameObject?.world.pointer.Invalidate();
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>Set when a button tints this graphic.</summary>
     internal Button tintingButton { get; set; }

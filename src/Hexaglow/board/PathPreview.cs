@@ -60,9 +60,9 @@ public sealed class PathPreview : Component
         }
         else
         {
-            var pointer = gameObject.world.pointer;
-            // a panel's blocker or a cell is hit first: only a bare ground tile is a free position
-            var tile = pointer.Raycast(pointer.position)?.GetComponent<ButtonController>();
+            // a panel's blocker or a cell is hit first: only a bare ground tile is a free position; the pointer
+            // keeps its hit until something under it can have changed
+            var tile = gameObject.world.pointer.hit?.GetComponent<ButtonController>();
             if (tile == null) return;
             i = tile.i;
             j = tile.j;

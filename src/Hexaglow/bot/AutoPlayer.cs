@@ -176,9 +176,9 @@ public sealed partial class AutoPlayer : Component
         }
         var pointer = gameObject.world.pointer;
         var at = scene.canvas.ScreenCentreOf((RectTransform)target.transform);
-        // a tap that lands on something else than what it aimed at is a way the player cannot take
-        if (playsWholeApp && pointer.ButtonAt(at)?.gameObject != target) scene.stats.RecordMissedTap(target);
         pointer.Press(at);
+        // a tap that lands on something else than what it aimed at is a way the player cannot take
+        if (playsWholeApp && pointer.hovered?.gameObject != target) scene.stats.RecordMissedTap(target);
         pointer.Release(at);
         _nextActionTime = Time.time + thinkTime;
     }

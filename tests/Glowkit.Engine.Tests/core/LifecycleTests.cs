@@ -88,6 +88,46 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal("p.Start p.Update p.LateUpdate p.Update p.LateUpdate", Journal);
     }
 
+    /// <summary>Updates run in the order the components were added, whatever was enabled when; a hook that enables
+    /// or disables others acts on the pass under way: one enabled further on runs this frame, one enabled
+    /// before the caller waits for the next, one disabled before its turn is skipped.</summary>
+    [Fact]
+    public void Updates_RunInTheOrderAdded_AsHooksEnableAndDisableOthersOnTheWay()
+    {
+        var probes = new Probe[5];
+        for (var k = 0; k < probes.Length; k++) probes[k] = new GameObject("p" + k).AddComponent<Probe>();
+        var (p0, p1, p2, p3, p4) = (probes[0], probes[1], probes[2], probes[3], probes[4]);
+        world.Step(Dt);
+        p3.enabled = false;
+        p0.enabled = false;
+        p4.gameObject.SetActive(false);
+        p3.enabled = true;
+        p1.onUpdate = _ =>
+        {
+            if (world.frameCount != 3) return;
+            p2.enabled = false;
+            p0.enabled = true;
+            p4.gameObject.SetActive(true);
+            p1.enabled = false;
+            p1.enabled = true;
+        };
+        journal.Clear();
+
+        world.Step(Dt);
+        Assert.Equal("p1.Update p2.Update p3.Update p1.LateUpdate p2.LateUpdate p3.LateUpdate", Updates());
+        world.Step(Dt);
+        Assert.Equal("p1.Update p3.Update p4.Update p0.LateUpdate p1.LateUpdate p3.LateUpdate p4.LateUpdate", Updates());
+        world.Step(Dt);
+        Assert.Equal("p0.Update p1.Update p3.Update p4.Update p0.LateUpdate p1.LateUpdate p3.LateUpdate p4.LateUpdate", Updates());
+    }
+
+    private string Updates()
+    {
+        var updates = string.Join(" ", journal.FindAll(line => line.EndsWith("Update", StringComparison.Ordinal)));
+        journal.Clear();
+        return updates;
+    }
+
     [Fact]
     public void Frame_RunsItsPhasesInOrder_OnOneClock()
     {

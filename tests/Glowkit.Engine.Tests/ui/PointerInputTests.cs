@@ -183,4 +183,32 @@ public sealed class PointerInputTests : UiTest
         a.interactable = false;
         Assert.Equal(a.disabledColor, a.currentTint);
     }
+
+    /// <summary>The pointer keeps what lies under it, but whatever changes there under a still pointer (a layer
+    /// opening or closing, a click's handler moving a button) reaches the hover look and the hit.</summary>
+    [Fact]
+    public void StillPointer_FollowsWhatOpensClosesAndMovesUnderIt()
+    {
+        var a = ButtonBox("a", Vector2.Zero, new Vector2(200f, 100f));
+        var b = ButtonBox("b", new Vector2(0f, 400f), new Vector2(200f, 100f));
+        world.pointer.Move(ScreenOf(Vector2.Zero));
+        world.Step(1f / 60f);
+        Assert.True(a.hovered);
+
+        var layer = ButtonBox("layer", Vector2.Zero, new Vector2(600f, 600f));
+        Assert.False(a.hovered);
+        Assert.True(layer.hovered);
+        Assert.Equal("layer", world.pointer.hit.gameObject.name);
+        layer.gameObject.SetActive(false);
+        Assert.True(a.hovered);
+
+        // a tap elsewhere whose handler only moves a button under the pointer
+        b.onClick += () => b.transform.localPosition = Vector3.Zero;
+        world.pointer.Queue(PointerEventKind.Press, ScreenOf(new Vector2(0f, 400f)));
+        world.pointer.Queue(PointerEventKind.Release, ScreenOf(new Vector2(0f, 400f)));
+        world.pointer.Queue(PointerEventKind.Move, ScreenOf(Vector2.Zero));
+        world.Step(1f / 60f);
+        Assert.True(b.hovered);
+        Assert.False(a.hovered);
+    }
 }

@@ -77,6 +77,29 @@ public sealed class PathPreviewTests
         Assert.Equal((2, 4), Previewed(scene)[^1]);
     }
 
+    [Fact]
+    public void A_layer_opening_under_a_still_pointer_takes_the_preview_away_until_it_closes()
+    {
+        using var scene = new BoardScene("1....\n.....\n.....");
+        var board = scene.board;
+        var preview = scene.game.scene.pathPreview;
+        var ui = scene.game.scene.ui;
+        Assert.True(scene.game.Click(board.cells[0, 0].gameObject));
+        scene.game.Hover(board.backField[2, 4].gameObject);
+        scene.game.Step();
+        Assert.Equal((2, 4), preview.target);
+
+        scene.game.Press(Shortcuts.Pause);
+        Assert.True(scene.game.RunUntil(() => !ui.isSliding && ui.layers.top != null, 2f));
+        Assert.Equal((-1, -1), preview.target);
+
+        scene.game.Press(Shortcuts.Pause); // resume
+        Assert.True(scene.game.RunUntil(() => !ui.isSliding && ui.layers.top == null, 2f));
+        scene.game.Step();
+        Assert.Equal((2, 4), preview.target);
+        Assert.Equal((2, 4), Previewed(scene)[^1]);
+    }
+
     /// <summary>The positions under the shown dots, in their order: the tile each dot sits on.</summary>
     private static List<(int, int)> Previewed(BoardScene scene)
     {
