@@ -16,6 +16,8 @@ internal static class HeadlessRunner
         var gameOptions = options.ToGameOptions(options.windowWidth, options.windowHeight);
         gameOptions.seed ??= Environment.TickCount;
         using var game = new HeadlessGame(console: Console.Error, options: gameOptions);
+        // nothing here reads the files back mid-run: the frames need not wait for the disk
+        game.waitsForWrites = false;
         var maxFrames = options.frames ?? int.MaxValue;
         var seconds = options.seconds ?? (options.frames.HasValue ? float.PositiveInfinity : DesktopOptions.DefaultHeadlessSeconds);
         var end = game.time + seconds - game.frameTime * 0.5f;

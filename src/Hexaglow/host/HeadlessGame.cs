@@ -56,11 +56,15 @@ public sealed class HeadlessGame : IDisposable
         while (world.time < end) Frame();
     }
 
-    /// <summary>One frame; a write of the preferences or the saved games it began has reached the disk when it
-    /// returns, so what a test reads after a frame does not depend on a worker's timing.</summary>
+    /// <summary>Whether each frame returns only once the writes of the preferences and the saved games it began
+    /// have reached the disk, so what a test reads after a frame does not depend on a worker's timing. A run that
+    /// reads nothing back turns it off and lets the writes go on beside the frames; disposing still waits.</summary>
+    public bool waitsForWrites { get; set; } = true;
+
     private void Frame()
     {
         world.Step(frameTime);
+        if (!waitsForWrites) return;
         PlayerPrefs.WaitForWrite();
         scene.gameManager.saveManager?.WaitForWrite();
     }
