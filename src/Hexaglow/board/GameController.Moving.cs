@@ -127,6 +127,10 @@ public sealed partial class GameController
         for (var index = 0; index < grid.count; index++) _coordsAt[index] = new Coords(grid.I(index), grid.J(index));
     }
 
+    // the travel's time per step, kept beside currentTime rather than in the step function, whose frame is
+    // allocated for every move
+    private float _stepTime;
+
     /// <summary>The cell's picture travels along <paramref name="way"/>, <see cref="movingTime"/> per step,
     /// drawn as a trail-led number with its hexagon hidden.</summary>
     public IEnumerator MovingCell(RectTransform tran, List<Coords> way, HexagonController cell)
@@ -135,17 +139,17 @@ public sealed partial class GameController
         cell.TransparentState(0f, true);
         cell.skin.enabled = false;
         cell.OnMovementSound();
-        var stepTime = movingTime * GameSettings.current.motionFactor;
+        _stepTime = movingTime * GameSettings.current.motionFactor;
         for (var k = 0; k < way.Count; k++)
         {
             var p = way[k];
             var end = generator.CellPosition(p.i, p.j);
             currentTime = 0f;
             var from = tran.anchoredPosition3D;
-            while (currentTime < stepTime)
+            while (currentTime < _stepTime)
             {
                 currentTime += Time.deltaTime;
-                tran.anchoredPosition3D = Vector3.Lerp(from, end, MathF.Min(currentTime / stepTime, 1f));
+                tran.anchoredPosition3D = Vector3.Lerp(from, end, MathF.Min(currentTime / _stepTime, 1f));
                 yield return null;
             }
             // at once, the loop above takes no frame
