@@ -5,12 +5,14 @@ namespace Hexaglow.Desktop;
 /// worker, so a screen opened later rarely waits for its art (if it does, it waits for that one picture only).</summary>
 internal static class SpritePrewarm
 {
-    /// <summary>The sprites the scene shows as it stands, rasterised in parallel; on a worker, before the first frame.</summary>
+    /// <summary>The sprites the scene shows as it stands and the window's icon, rasterised in parallel; on a worker,
+    /// before the first frame.</summary>
     public static void FirstFrame(World world)
     {
         var drawList = new DrawList();
         drawList.Build(world);
-        var shown = new HashSet<Sprite>();
+        // the icon is set as soon as the window is open
+        var shown = new HashSet<Sprite> { Art.AppIcon };
         foreach (var item in drawList.items)
             if (item.picture is Sprite sprite) shown.Add(sprite);
         Parallel.ForEach(shown, sprite => sprite.Rasterize());

@@ -30,27 +30,30 @@ public static partial class Art
 
     /// <summary>Soft clouds, periodic over the square: the waves of whole-number frequencies up to 3 with phases
     /// drawn from <paramref name="seed"/>, weaker as they get finer. About −1 to 1.</summary>
-    private static Func<float, float, float> Clouds(int seed)
+    private static CloudField Clouds(int seed) => new(seed);
+
+    /// <summary>For each column of the square, the points (by their u across it) whose light reaches into it, measured
+    /// across the wrap, in their own order: a pixel adds up only those, in the order it would have added up all.</summary>
+    private static int[][] ReachingColumns(float[] centres, Func<int, float> reach)
     {
-        var random = new Random(seed);
-        var waves = new List<(int fx, int fy, float phase, float amplitude)>();
-        var weight = 0f;
-        for (var fx = -3; fx <= 3; fx++)
-        for (var fy = 0; fy <= 3; fy++)
+        var columns = new int[BackdropSize][];
+        var reaching = new List<int>(centres.Length);
+        for (var x = 0; x < BackdropSize; x++)
         {
-            if (fy == 0 && fx <= 0) continue;
-            var amplitude = 1f / (fx * fx + fy * fy);
-            waves.Add((fx, fy, (float)random.NextDouble() * MathF.Tau, amplitude));
-            weight += amplitude;
+            var u = (x + 0.5f) / BackdropSize;
+            reaching.Clear();
+            for (var k = 0; k < centres.Length; k++)
+            {
+                var du = MathF.Abs(u - centres[k]);
+                if (MathF.Min(du, 1f - du) <= reach(k)) reaching.Add(k);
+            }
+            columns[x] = reaching.ToArray();
         }
-        var scale = 2.2f / weight;
-        return (u, v) =>
-        {
-            var sum = 0f;
-            foreach (var (fx, fy, phase, amplitude) in waves) sum += amplitude * MathF.Sin(MathF.Tau * (fx * u + fy * v) + phase);
-            return sum * scale;
-        };
+        return columns;
     }
+
+    /// <summary>The column of a pixel centre's u.</summary>
+    private static int Column(float u) => (int)(u * BackdropSize);
 
     /// <summary>The shortest distance between two points of the square, across its edges too.</summary>
     private static float WrapDistance(float u, float v, float cu, float cv)
@@ -74,7 +77,7 @@ public static partial class Art
             var dx = u - 0.5f;
             var dy = v - 0.42f;
             var glow = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx * 4f + dy * dy * 1.1f) * 1.6f);
-            var light = 1f + glow * 0.55f + clouds(u, v) * 0.06f;
+            var light = 1f + glow * 0.55f + clouds.At(u, v) * 0.06f;
             return new Color(c.r * light, c.g * light, c.b * light);
         });
     }
@@ -89,7 +92,7 @@ public static partial class Art
         var patches = Clouds(22);
         return Square((u, v) =>
         {
-            var baseColor = Color.Lerp(Palette.HoneycombDeep, Palette.HoneycombShallow, 0.5f + 0.5f * ground(u, v));
+            var baseColor = Color.Lerp(Palette.HoneycombDeep, Palette.HoneycombShallow, 0.5f + 0.5f * ground.At(u, v));
             // in units of the hexagon's circumradius: a pair of columns is 3 wide, a row √3 high
             var x = u * Columns * 3f;
             var y = v * Rows * RowHeight;
@@ -105,7 +108,7 @@ public static partial class Art
             }
             var line = MathF.Exp(-best * best / 0.0036f);
             var halo = MathF.Exp(-best * best / 0.05f) * 0.35f;
-            var patch = Math.Clamp(0.45f + 0.7f * patches(u, v), 0.1f, 1f);
+            var patch = Math.Clamp(0.45f + 0.7f * patches.At(u, v), 0.1f, 1f);
             return Add(baseColor, Palette.HoneycombLine, (line * 0.16f + halo * 0.08f) * patch);
         });
     }
@@ -116,7 +119,7 @@ public static partial class Art
         var sky = Clouds(31);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Palette.AuroraSkyLow, Palette.AuroraSkyHigh, 0.5f + 0.5f * sky(u, v));
+            var c = Color.Lerp(Palette.AuroraSkyLow, Palette.AuroraSkyHigh, 0.5f + 0.5f * sky.At(u, v));
             c = Curtain(c, u, v, 0.22f, 2, 0.07f, 0.9f, Palette.AuroraGreen, 0.03f);
             c = Curtain(c, u, v, 0.55f, 3, 0.05f, 2.4f, Palette.AuroraTeal, 0.025f);
             c = Curtain(c, u, v, 0.82f, 1, 0.09f, 4.1f, Palette.AuroraViolet, 0.035f);
@@ -153,17 +156,16 @@ public static partial class Art
             size[k] = 0.0012f + t * t * t * 0.0035f;
             warmth[k] = (float)random.NextDouble();
         }
+        var near = ReachingColumns(su, _ => 0.02f);
         var nebula = Clouds(42);
         var wisps = Clouds(43);
         return Square((u, v) =>
         {
             var c = Palette.StarfieldSky;
-            c = Add(c, Palette.NebulaViolet, Math.Clamp(nebula(u, v), 0f, 1f) * 0.16f);
-            c = Add(c, Palette.NebulaBlue, Math.Clamp(wisps(u, v), 0f, 1f) * 0.14f);
-            for (var k = 0; k < Stars; k++)
+            c = Add(c, Palette.NebulaViolet, Math.Clamp(nebula.At(u, v), 0f, 1f) * 0.16f);
+            c = Add(c, Palette.NebulaBlue, Math.Clamp(wisps.At(u, v), 0f, 1f) * 0.14f);
+            foreach (var k in near[Column(u)])
             {
-                var du = MathF.Abs(u - su[k]);
-                if (MathF.Min(du, 1f - du) > 0.02f) continue;
                 var d = WrapDistance(u, v, su[k], sv[k]) / size[k];
                 if (d > 6f) continue;
                 var star = Color.Lerp(Palette.StarCool, Palette.StarWarm, warmth[k]);
@@ -187,11 +189,13 @@ public static partial class Art
             pv[k] = (float)random.NextDouble();
             radius[k] = k < Pools ? 0.1f + 0.12f * (float)random.NextDouble() : 0.002f + 0.004f * (float)random.NextDouble();
         }
+        // a hair beyond the cut-off below, so rounding never leaves out a light that reaches the pixel
+        var near = ReachingColumns(pu, k => radius[k] * 5.001f);
         var ash = Clouds(52);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Palette.AshDark, Palette.AshWarm, 0.5f + 0.5f * ash(u, v));
-            for (var k = 0; k < pu.Length; k++)
+            var c = Color.Lerp(Palette.AshDark, Palette.AshWarm, 0.5f + 0.5f * ash.At(u, v));
+            foreach (var k in near[Column(u)])
             {
                 var d = WrapDistance(u, v, pu[k], pv[k]) / radius[k];
                 if (d > 5f) continue;
@@ -209,7 +213,7 @@ public static partial class Art
         var depth = Clouds(61);
         return Square((u, v) =>
         {
-            var c = Color.Lerp(Palette.TideDeep, Palette.TideShallow, 0.5f + 0.5f * depth(u, v));
+            var c = Color.Lerp(Palette.TideDeep, Palette.TideShallow, 0.5f + 0.5f * depth.At(u, v));
             var crest = 0f;
             for (var k = 0; k < centres.Length; k += 2)
             {
