@@ -31,6 +31,7 @@ internal sealed class DesktopHost
     private readonly DesktopPlatform _platform = new();
     private GameSession _session;
     private Renderer _renderer;
+    private FontLoader _fonts;
     private bool _focused = true;
     private bool _minimised;
     private DesktopInput _input;
@@ -55,12 +56,9 @@ internal sealed class DesktopHost
         if (!DisplayProbe.CanOpenWindow(out var workArea)) return NoDisplay();
         // raylib's own lines below warnings stay quiet, the fonts' worker included
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The scene (no graphics in it) is built, the first frame's sprites and the glyphs rasterise while the window
+        // The scene (no graphics in it) is built, then the first frame's sprites and the glyphs rasterise while the window
         // opens; the screen size is corrected to the render size before the first frame.
         var fonts = new FontLoader();
-        // both styles: the first start's notice sets its text in the plain one
-        fonts.Preload(FontStyle.Bold);
-        fonts.Preload(FontStyle.Normal);
         var glfw = Task.Run(GlfwFunctions.Find);
         var wanted = new Size2(_options.windowWidth, _options.windowHeight);
         var size = WindowFit.Clamp(wanted, workArea, Smallest);
@@ -70,6 +68,8 @@ internal sealed class DesktopHost
             gameOptions.platform = _platform;
             gameOptions.wakeHost = WindowWait.Wake;
             var session = GameSession.Start(gameOptions);
+            // both styles, sized to the scene's texts: the first start's notice sets its text in the plain one
+            fonts.Preload(session.world);
             SpritePrewarm.FirstFrame(session.world);
             return session;
         });
@@ -105,6 +105,7 @@ internal sealed class DesktopHost
             else if (_options.fullscreen) Raylib.ToggleBorderlessWindowed();
             _front = FrontRequests.Listen(_options.dataDir, RequestFront);
             _renderer = new Renderer(fonts);
+            _fonts = fonts;
             _platform.renderer = _renderer;
             audio.Open();
             return _options.tour != null ? Tour(audio) : Loop(audio);
@@ -301,6 +302,7 @@ internal sealed class DesktopHost
         if (!_still.Show(_drawList) && !_mustPaint) return;
         Raylib.BeginDrawing();
         _painted = true;
+        _fonts.Fit(_session.world);
         _renderer.Draw(_drawList);
     }
 

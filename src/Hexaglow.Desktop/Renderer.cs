@@ -212,9 +212,12 @@ internal sealed unsafe class Renderer : IDisposable
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        layout.Update(text.text, font, spacing);
-        var size = (float)text.fontSize;
-        if (text.bestFit && layout.widestLine > 0f && item.rect.width > 0f) size = MathF.Min(size, item.rect.width / layout.widestLine);
+        var size = Fit(text, layout, font, spacing, in item);
+        if (_fonts.Cover(text.fontStyle, size * FontLoader.AxisScale(in item.matrix) * ScaleOf(canvas)))
+        {
+            font = _fonts.Get(text.fontStyle, out spacing);
+            size = Fit(text, layout, font, spacing, in item);
+        }
         if (size <= 0f) return;
         PushItem(in item, canvas);
         var shadow = item.shadow;
@@ -226,6 +229,15 @@ internal sealed unsafe class Renderer : IDisposable
         }
         DrawLines(layout, font, size, spacing, item.rect, text.alignment, Vector2.Zero, ToRaylib(item.color));
         PopItem();
+    }
+
+    /// <summary>The size the text is drawn at: its own, or smaller to fit its rectangle's width.</summary>
+    private static float Fit(Text text, TextLayout layout, Font font, float spacing, in DrawItem item)
+    {
+        layout.Update(text.text, font, spacing);
+        var size = (float)text.fontSize;
+        if (text.bestFit && layout.widestLine > 0f && item.rect.width > 0f) size = MathF.Min(size, item.rect.width / layout.widestLine);
+        return size;
     }
 
     private static void DrawLines(TextLayout layout, Font font, float size, float spacing, Rect rect, TextAnchor alignment, Vector2 offset, RlColor color)

@@ -5,7 +5,8 @@ using Text = Glowkit.Engine.Text;
 
 namespace Hexaglow.Desktop.Tests;
 
-/// <summary>The field cards' titles as the renderer draws them with the system's bold font, at a few window sizes:
+/// <summary>The field cards' titles as the renderer draws them with the system's bold font, at a few window sizes,
+/// rasterised at the size each window's texts ask for:
 /// shrunk to fit, every letter's ink stays inside the title's box, and inside the quad each letter is drawn with at
 /// the mipmap levels that size reads, so no letter loses an edge.</summary>
 [Collection(WorldCollection.Name)]
@@ -19,8 +20,8 @@ public sealed unsafe class TextFitTests
     [Fact]
     public void Field_card_titles_fit_their_boxes_and_keep_every_letter_whole_at_every_window_size()
     {
-        var atlas = new FontFace(SystemFonts.Bold).Rasterise();
-        Assert.True(atlas.isValid, "no system font: " + atlas.error);
+        // one atlas for each size the windows rasterise the bold style at
+        var atlases = new Dictionary<int, GlyphAtlas>();
         try
         {
             var codepoints = FontFace.Codepoints();
@@ -29,20 +30,31 @@ public sealed unsafe class TextFitTests
             {
                 using var game = new HeadlessGame(options: new GameOptions { tutorialPassed = true, screenWidth = width, screenHeight = height });
                 game.Step(2);
+                new FontLoader().Largest(game.world, out var bold, out _);
+                var size = FontFace.SizeFor(bold);
+                if (!atlases.TryGetValue(size, out var atlas))
+                {
+                    atlas = new FontFace(SystemFonts.Bold).Rasterise(size);
+                    Assert.True(atlas.isValid, "no system font: " + atlas.error);
+                    atlases.Add(size, atlas);
+                }
                 var scale = game.scene.canvas.scaleFactor;
                 foreach (var card in game.scene.fieldButtons)
                 {
                     var title = card.transform.Find("ModeName").gameObject.GetComponent<Text>();
-                    Check(atlas, codepoints, title, scale, width + "x" + height, faults);
+                    Check(atlas, codepoints, title, scale, width + "x" + height + " (glyphs at " + size + " px)", faults);
                 }
             }
             Assert.True(faults.Count == 0, string.Join("; ", faults.Distinct()));
         }
         finally
         {
-            Raylib.UnloadFontData(atlas.glyphs, atlas.glyphCount);
-            Raylib.MemFree(atlas.recs);
-            Raylib.UnloadImage(atlas.image);
+            foreach (var atlas in atlases.Values)
+            {
+                Raylib.UnloadFontData(atlas.glyphs, atlas.glyphCount);
+                Raylib.MemFree(atlas.recs);
+                Raylib.UnloadImage(atlas.image);
+            }
         }
     }
 
@@ -58,8 +70,8 @@ public sealed unsafe class TextFitTests
             pen += glyph.AdvanceX != 0 ? glyph.AdvanceX : atlas.recs[glyphs[k]].Width;
         }
         // the renderer's best fit: the advances, at the size that fits them into the box
-        var size = Math.Min(title.fontSize, box.width * FontFace.BaseSize / pen);
-        var toBox = size / FontFace.BaseSize;
+        var size = Math.Min(title.fontSize, box.width * atlas.size / pen);
+        var toBox = size / atlas.size;
         var first = atlas.glyphs[glyphs[0]];
         var last = glyphs[^1];
         var inkRight = pen - (atlas.glyphs[last].AdvanceX != 0 ? atlas.glyphs[last].AdvanceX : atlas.recs[last].Width)
@@ -67,7 +79,7 @@ public sealed unsafe class TextFitTests
         if (first.OffsetX < 0 || inkRight * toBox > box.width) faults.Add(title.text + " leaves its box at " + window);
 
         // trilinear filtering reads the two levels around the size's level
-        var level = MathF.Log2(FontFace.BaseSize / (size * scale));
+        var level = MathF.Log2(atlas.size / (size * scale));
         var lower = Math.Max(0, (int)MathF.Floor(level));
         for (var l = lower; l <= lower + 1 && l < atlas.image.Mipmaps; l++)
             for (var k = 0; k < glyphs.Length; k++)
