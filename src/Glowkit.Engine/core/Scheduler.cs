@@ -268,7 +268,6 @@ internal sealed class Scheduler
         }
     }
 
-    /// <summary>Drops finished step functions; called once a frame.</summary>
     /// <summary>True when a step function looks again every frame (for a frame, a condition, a fixed step or the
     /// frame's end); otherwise lowers <paramref name="dueTime"/> to the earliest timed wait or delayed call.</summary>
     public bool IsPolling(ref double dueTime)
@@ -293,6 +292,7 @@ internal sealed class Scheduler
         return false;
     }
 
+    /// <summary>Drops finished step functions; called once a frame.</summary>
     public void Compact()
     {
         var write = 0;

@@ -17,7 +17,7 @@ public sealed class Button : Component
     internal bool pressed { get; set; }
 
     /// <summary>The pointer rests over it.</summary>
-    public bool hovered => gameObject.world.pointer.hovered == this;
+    public bool hovered => gameObject.world.pointer.Hovers(this);
 
     public Graphic targetGraphic
     {

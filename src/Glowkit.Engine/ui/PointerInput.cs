@@ -46,6 +46,14 @@ public sealed class PointerInput
         }
     }
 
+    /// <summary>Whether <paramref name="button"/> is the interactable button under the pointer; only that one
+    /// button's groups are asked, however many buttons are drawn.</summary>
+    internal bool Hovers(Button button)
+    {
+        Refresh();
+        return _hitButton == button && button.IsInteractable();
+    }
+
     public void Move(Vector2 screen) => PlaceAt(screen);
 
     /// <summary>What the pointer can hit may have changed: it is looked for again when next asked.</summary>
