@@ -3,9 +3,9 @@ using RlImage = Raylib_cs.Image;
 
 namespace Hexaglow.Desktop;
 
-/// <summary>GPU textures for sprites, each recipe rasterised once on first use, and for captured renders,
-/// uploaded again when their pixels change. Filtered bilinearly between mipmaps and clamped at the edges,
-/// so scaled pictures stay smooth and never bleed the opposite edge in.</summary>
+/// <summary>GPU textures for sprites, each recipe rasterised once on first use and its pixels let go once
+/// uploaded, and for captured renders, uploaded again when their pixels change. Filtered bilinearly between
+/// mipmaps and clamped at the edges, so scaled pictures stay smooth and never bleed the opposite edge in.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _sprites = new();
@@ -22,7 +22,12 @@ internal sealed class TextureCache : IDisposable
             var pixmap = sprite.Rasterize();
             texture = pixmap == null || pixmap.width <= 0 || pixmap.height <= 0 ? default : Upload(pixmap);
             if (texture.Id == 0) Debug.LogWarning("Sprite '" + sprite.name + "' has no picture; it is not drawn");
-            else if (IsOpaque(pixmap)) _opaque.Add(sprite);
+            else
+            {
+                if (IsOpaque(pixmap)) _opaque.Add(sprite);
+                // the texture holds the picture now
+                sprite.Release();
+            }
         }
         catch (Exception e)
         {

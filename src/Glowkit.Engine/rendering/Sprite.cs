@@ -5,12 +5,15 @@ namespace Glowkit.Engine;
 /// keeps a panel's corners unstretched.</summary>
 public sealed class Sprite
 {
-    private readonly Lazy<Pixmap> _pixels;
+    private readonly Func<Pixmap> _recipe;
+    private readonly Lock _gate = new();
+    private Pixmap _pixels;
+    private bool _released;
 
     public Sprite(string name, Func<Pixmap> recipe, HitShape hitShape = HitShape.Rect, Vector4 border = default)
     {
         this.name = name;
-        _pixels = new Lazy<Pixmap>(recipe, LazyThreadSafetyMode.ExecutionAndPublication);
+        _recipe = recipe;
         this.hitShape = hitShape;
         this.border = border;
     }
@@ -19,8 +22,28 @@ public sealed class Sprite
     public HitShape hitShape { get; }
     public Vector4 border { get; }
 
-    /// <summary>The picture, made once; safe to call from any thread.</summary>
-    public Pixmap Rasterize() => _pixels.Value;
+    /// <summary>The picture, made once and kept until <see cref="Release"/>; safe to call from any thread.</summary>
+    public Pixmap Rasterize()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null) return _pixels;
+            var made = _recipe();
+            if (!_released) _pixels = made;
+            return made;
+        }
+    }
+
+    /// <summary>The host keeps its own copy of the picture (a texture): the pixels are let go, and an ask after
+    /// this makes them again without keeping them.</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            _pixels = null;
+            _released = true;
+        }
+    }
 
     public override string ToString() => name;
 }
