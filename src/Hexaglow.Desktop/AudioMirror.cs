@@ -3,13 +3,14 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Hexaglow.Desktop;
 
-/// <summary>Mirrors the world's audio sources to the sound device. Each clip becomes one device sound, made
-/// from its float samples once they are ready; each source plays an alias of it, restarted when the source's
-/// play count rises, stopped when the source stops, and given the source's volume and pitch every frame.
-/// Without a device everything stays silent, which the log says once.</summary>
+/// <summary>Mirrors the world's audio sources to the sound device. Each short clip becomes one device sound, made
+/// from its float samples once they are ready, and each source plays an alias of it; a long clip (the music) is
+/// streamed from its samples instead. A voice is restarted when its source's play count rises, stopped when the source
+/// stops, and given the source's volume and pitch every frame. Without a device everything stays silent, which the
+/// log says once.</summary>
 internal sealed class AudioMirror : IDisposable
 {
-    /// <summary>Clips this long (in seconds) are converted for the device on a worker thread.</summary>
+    /// <summary>Clips this long (in seconds) are streamed rather than converted into a device sound.</summary>
     private const float LongClipSeconds = 5f;
 
     /// <summary>A looping sound's end is looked at this much before it is due, and then this often until it came.</summary>
@@ -17,14 +18,9 @@ internal sealed class AudioMirror : IDisposable
 
     private readonly Dictionary<AudioClip, Sound> _clipSounds = new();
     private readonly Dictionary<AudioSource, MirroredSource> _sources = new();
-    private readonly Dictionary<AudioClip, Task<Sound>> _loading = new();
     private readonly List<AudioSource> _gone = new();
-    private readonly Action _loaded;
     private bool _open;
     private int _frame;
-
-    /// <param name="loaded">Called on a worker when a sound converted there is ready to play.</param>
-    public AudioMirror(Action loaded) => _loaded = loaded;
 
     public void Open()
     {
@@ -59,22 +55,22 @@ internal sealed class AudioMirror : IDisposable
         mirror.looping = source.loop && source.isPlaying;
         var clip = source.clip;
         if (clip != mirror.clip) Rebind(mirror, clip);
-        if (!mirror.hasAlias && !TryMakeAlias(mirror)) return;
+        if (mirror.voice == null && !TryMakeVoice(mirror)) return;
 
-        var sound = mirror.alias;
-        Raylib.SetSoundVolume(sound, Math.Clamp(source.effectiveVolume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, source.pitch > 0f ? source.pitch : 1f);
+        var voice = mirror.voice;
+        var pitch = source.pitch > 0f ? source.pitch : 1f;
+        voice.Set(Math.Clamp(source.effectiveVolume, 0f, 1f), pitch);
         var restarted = source.playCount != mirror.playCount;
         mirror.playCount = source.playCount;
         if (!source.isPlaying)
         {
-            if (Raylib.IsSoundPlaying(sound)) Raylib.StopSound(sound);
+            if (voice.isSounding) voice.Stop();
         }
-        else if (restarted || (source.loop && !Raylib.IsSoundPlaying(sound)))
+        else if (restarted || (source.loop && !voice.isSounding))
         {
-            Raylib.PlaySound(sound);
+            voice.Start(source.loop);
             mirror.startedTicks = Stopwatch.GetTimestamp();
-            mirror.seconds = clip.length / (source.pitch > 0f ? source.pitch : 1f);
+            mirror.seconds = clip.length / pitch;
         }
     }
 
@@ -88,56 +84,41 @@ internal sealed class AudioMirror : IDisposable
         foreach (var mirror in _sources.Values)
         {
             if (!mirror.looping) continue;
-            if (!mirror.hasAlias) return false;
+            if (mirror.voice == null) return false;
+            if (mirror.voice.loopsByItself) continue;
             var left = mirror.seconds - Stopwatch.GetElapsedTime(mirror.startedTicks).TotalSeconds - LoopLead;
             seconds = Math.Min(seconds, left > 0 ? left : LoopPoll);
         }
         return true;
     }
 
-    private void Rebind(MirroredSource mirror, AudioClip clip)
+    private static void Rebind(MirroredSource mirror, AudioClip clip)
     {
-        DropAlias(mirror);
+        DropVoice(mirror);
         mirror.clip = clip;
     }
 
-    /// <summary>Makes the source's alias once its clip's samples exist and its device sound is loaded; false
-    /// while there is nothing to play yet.</summary>
-    private bool TryMakeAlias(MirroredSource mirror)
+    /// <summary>Makes the source's voice once its clip's samples exist (a short clip's device sound is loaded the first
+    /// time); false while there is nothing to play yet or the device cannot play it.</summary>
+    private bool TryMakeVoice(MirroredSource mirror)
     {
         var clip = mirror.clip;
         if (clip == null || clip.samplesCount == 0 || !clip.isReady) return false;
+        if (clip.length >= LongClipSeconds)
+        {
+            var stream = new StreamVoice(clip);
+            if (!stream.isValid) Debug.LogWarning("Cannot stream the sound '" + clip.name + "'; it stays silent");
+            mirror.voice = stream;
+            return stream.isValid;
+        }
         if (!_clipSounds.TryGetValue(clip, out var sound))
         {
-            if (clip.length < LongClipSeconds) sound = LoadClipSound(clip);
-            else if (!TryTakeLoaded(clip, out sound)) return false;
+            sound = LoadClipSound(clip);
             _clipSounds.Add(clip, sound);
             if (!Raylib.IsSoundValid(sound)) Debug.LogWarning("Cannot load the sound '" + clip.name + "'; it stays silent");
         }
         if (!Raylib.IsSoundValid(sound)) return false;
-        mirror.alias = Raylib.LoadSoundAlias(sound);
-        mirror.hasAlias = true;
-        return true;
-    }
-
-    /// <summary>Converting a long clip (the music) to the device's format takes a good tenth of a second, so it
-    /// is done off the frame; the source starts once the sound is there.</summary>
-    private bool TryTakeLoaded(AudioClip clip, out Sound sound)
-    {
-        sound = default;
-        if (!_loading.TryGetValue(clip, out var task))
-        {
-            _loading.Add(clip, Task.Run(() =>
-            {
-                var loaded = LoadClipSound(clip);
-                _loaded?.Invoke();
-                return loaded;
-            }));
-            return false;
-        }
-        if (!task.IsCompleted) return false;
-        _loading.Remove(clip);
-        sound = task.Result;
+        mirror.voice = new SoundVoice(Raylib.LoadSoundAlias(sound));
         return true;
     }
 
@@ -160,13 +141,10 @@ internal sealed class AudioMirror : IDisposable
         return sound;
     }
 
-    private static void DropAlias(MirroredSource mirror)
+    private static void DropVoice(MirroredSource mirror)
     {
-        if (!mirror.hasAlias) return;
-        Raylib.StopSound(mirror.alias);
-        Raylib.UnloadSoundAlias(mirror.alias);
-        mirror.alias = default;
-        mirror.hasAlias = false;
+        mirror.voice?.Unload();
+        mirror.voice = null;
     }
 
     private void ForgetGone()
@@ -176,7 +154,7 @@ internal sealed class AudioMirror : IDisposable
             if (entry.Value.seenInFrame != _frame) _gone.Add(entry.Key);
         foreach (var source in _gone)
         {
-            DropAlias(_sources[source]);
+            DropVoice(_sources[source]);
             _sources.Remove(source);
         }
         _gone.Clear();
@@ -190,13 +168,10 @@ internal sealed class AudioMirror : IDisposable
     public void Dispose()
     {
         if (!_open) return;
-        foreach (var mirror in _sources.Values) DropAlias(mirror);
+        foreach (var mirror in _sources.Values) DropVoice(mirror);
         _sources.Clear();
         foreach (var sound in _clipSounds.Values) Unload(sound);
         _clipSounds.Clear();
-        // a conversion still running must finish before the device goes away
-        foreach (var task in _loading.Values) Unload(task.Result);
-        _loading.Clear();
         Raylib.CloseAudioDevice();
         _open = false;
     }

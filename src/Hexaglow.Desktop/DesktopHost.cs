@@ -82,7 +82,7 @@ internal sealed class DesktopHost
             fonts.Dispose();
             return NoDisplay();
         }
-        var audio = new AudioMirror(WindowWait.Wake);
+        var audio = new AudioMirror();
         try
         {
             _session = building.GetAwaiter().GetResult();

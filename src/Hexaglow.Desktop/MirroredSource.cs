@@ -1,14 +1,11 @@
-using Raylib_cs;
-
 namespace Hexaglow.Desktop;
 
-/// <summary>The device sound that follows one audio source: an alias of its clip's sound, and what the
-/// mirror last saw of the source.</summary>
+/// <summary>The device voice that follows one audio source, and what the mirror last saw of the source.</summary>
 internal sealed class MirroredSource
 {
     public AudioClip clip;
-    public Sound alias;
-    public bool hasAlias;
+    /// <summary>Null until the clip's samples are there and the device has a voice for them.</summary>
+    public IDeviceVoice voice;
     public int playCount;
     public int seenInFrame;
     /// <summary>The source plays in a loop, which a frame restarts on the device when the sound ends.</summary>
