@@ -39,6 +39,7 @@ internal sealed class DesktopHost
     private FrontRequests _front;
     private volatile bool _frontRequested;
     private Task _prewarm;
+    private volatile bool _windowOpened;
     // every frame painted (the tour, the frame benchmark), this one painted, and this one must be
     private bool _paintAlways;
     private bool _painted;
@@ -71,10 +72,14 @@ internal sealed class DesktopHost
             // both styles, sized to the scene's texts: the first start's notice sets its text in the plain one
             fonts.Preload(session.world);
             SpritePrewarm.FirstFrame(session.world);
+            // the build's garbage goes back to the system while the window is still opening, never while the first
+            // frame waits for the scene
+            if (!_windowOpened) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return session;
         });
         Raylib.SetConfigFlags(WindowFlags.Game);
         Raylib.InitWindow(size.width, size.height, Title);
+        _windowOpened = true;
         if (!Raylib.IsWindowReady())
         {
             // let the build finish its files before leaving
