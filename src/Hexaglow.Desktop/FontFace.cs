@@ -145,12 +145,7 @@ internal sealed unsafe class FontFace(int weight)
             Raylib.UnloadImage(atlas.glyphs[k].Image);
             atlas.glyphs[k].Image = default;
         }
-        if (atlas.image.Data == null)
-        {
-            atlas.error = "its glyphs could not be packed";
-            return atlas;
-        }
-        Raylib.ImageMipmaps(&atlas.image);
+        if (atlas.image.Data == null) atlas.error = "its glyphs could not be packed";
         return atlas;
     }
 

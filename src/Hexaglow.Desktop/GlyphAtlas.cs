@@ -22,7 +22,7 @@ internal unsafe struct GlyphAtlas
     private const int Alignment = 32;
 
     /// <summary>Packs the glyphs' pictures in rows, each glyph with <see cref="padding"/> of room on every side, into
-    /// an atlas about as wide as tall and no larger than they need: grey and alpha, the ink in the alpha.</summary>
+    /// an atlas about as wide as tall and no larger than they need, with its mipmaps: grey and alpha, the ink in the alpha.</summary>
     public void Pack()
     {
         var rowHeight = 0;
@@ -49,7 +49,17 @@ internal unsafe struct GlyphAtlas
             x += room;
         }
         var height = AlignUp(y + rowHeight);
-        var texels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        var levels = 1;
+        long bytes = width * height * 2;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            bytes += w * h * 2;
+        }
+        // the whole mipmap chain in one block, as the texture takes it: no copy of the atlas is ever made
+        var texels = (byte*)Raylib.MemAlloc((uint)bytes);
+        if (texels == null) return;
         for (var t = 0; t < width * height; t++) texels[2 * t] = 255;
         for (var k = 0; k < glyphCount; k++)
         {
@@ -62,7 +72,37 @@ internal unsafe struct GlyphAtlas
             for (var column = 0; column < glyph.Width; column++)
                 texels[((top + row) * width + left + column) * 2 + 1] = ink[row * glyph.Width + column];
         }
-        image = new RlImage { Data = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Shrink(texels, width, height, levels);
+        image = new RlImage { Data = texels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>Fills each mipmap level after the first from the one before: a texel's ink is the mean of the (up to)
+    /// four under it.</summary>
+    private static void Shrink(byte* level, int width, int height, int levels)
+    {
+        for (var l = 1; l < levels; l++)
+        {
+            var next = level + width * height * 2;
+            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+            for (var y = 0; y < h; y++)
+            {
+                var above = Math.Min(2 * y, height - 1) * width;
+                var below = Math.Min(2 * y + 1, height - 1) * width;
+                for (var x = 0; x < w; x++)
+                {
+                    var left = Math.Min(2 * x, width - 1);
+                    var right = Math.Min(2 * x + 1, width - 1);
+                    var sum = level[(above + left) * 2 + 1] + level[(above + right) * 2 + 1]
+                              + level[(below + left) * 2 + 1] + level[(below + right) * 2 + 1];
+                    var k = (y * w + x) * 2;
+                    next[k] = 255;
+                    next[k + 1] = (byte)((sum + 2) / 4);
+                }
+            }
+            level = next;
+            width = w;
+            height = h;
+        }
     }
 
     private static int AlignUp(int value) => (value + Alignment - 1) / Alignment * Alignment;
