@@ -111,6 +111,8 @@ internal sealed class DesktopHost
             _front = FrontRequests.Listen(_options.dataDir, RequestFront);
             _renderer = new Renderer(fonts);
             _fonts = fonts;
+            // before the first frame draws, so the glyphs' CPU copies are gone by the time its drawing peaks
+            fonts.Upload();
             _platform.renderer = _renderer;
             audio.Open();
             return _options.tour != null ? Tour(audio) : Loop(audio);

@@ -26,6 +26,13 @@ internal sealed class FontLoader : IDisposable
         _fittedHeight = Screen.height;
     }
 
+    /// <summary>Makes both styles' textures now, on the drawing thread, waiting for their glyphs if need be.</summary>
+    public void Upload()
+    {
+        Get(FontStyle.Bold, out _);
+        Get(FontStyle.Normal, out _);
+    }
+
     /// <summary>After the window changed size: rasterises again a style whose texts are now drawn larger than its glyphs.</summary>
     public void Fit(World world)
     {
