@@ -107,6 +107,9 @@ internal sealed class AudioMirror : IDisposable
         if (clip.length >= LongClipSeconds)
         {
             var stream = new StreamVoice(clip);
+            // A long clip's synthesis left scratch as large as the clip itself (the music's: 13 MB) that no later
+            // allocation would make the collector look at; handing it back now costs one frame about 15 ms, once.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (!stream.isValid) Debug.LogWarning("Cannot stream the sound '" + clip.name + "'; it stays silent");
             mirror.voice = stream;
             return stream.isValid;
