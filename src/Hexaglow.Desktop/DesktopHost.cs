@@ -38,7 +38,6 @@ internal sealed class DesktopHost
     private WindowMemory _memory;
     private FrontRequests _front;
     private volatile bool _frontRequested;
-    private Task _prewarm;
     private volatile bool _windowOpened;
     // every frame painted (the tour, the frame benchmark), this one painted, and this one must be
     private bool _paintAlways;
@@ -114,7 +113,6 @@ internal sealed class DesktopHost
             // before the first frame draws, so the glyphs' CPU copies are gone by the time its drawing peaks
             fonts.Upload();
             _platform.renderer = _renderer;
-            audio.Open();
             return _options.tour != null ? Tour(audio) : Loop(audio);
         }
         finally
@@ -198,8 +196,13 @@ internal sealed class DesktopHost
             restedSince = 0;
             frames++;
             if (last || _session.quitRequested) break;
-            // the other screens' art, once the first one is up
-            _prewarm ??= SpritePrewarm.Rest(world);
+            if (frames == 1)
+            {
+                // what the first frame does not need, once it is up: the sound device (a sound of the first frame
+                // starts with the second; a run of one frame never opens it) and the other screens' art
+                audio.Open();
+                _ = SpritePrewarm.Rest(world);
+            }
 
             if (bench != null) continue;
             var deadline = frameStart + SecondsToTicks(NominalFrame);
@@ -267,6 +270,7 @@ internal sealed class DesktopHost
     /// the screen's PNG. 1 when a step did not reach its screen or a picture could not be written.</summary>
     private int Tour(AudioMirror audio)
     {
+        audio.Open();
         var tour = new ScreenTour(_session);
         var progress = TourProgress.Waiting;
         var captureFailed = false;
