@@ -27,6 +27,7 @@ internal sealed class DesktopHost
     private readonly QuitSignals _signals;
     private readonly DrawList _drawList = new();
     private readonly StillScreen _still = new();
+    private KeptPicture _picture;
     private readonly Action _draw;
     private readonly DesktopPlatform _platform = new();
     private GameSession _session;
@@ -112,11 +113,13 @@ internal sealed class DesktopHost
             _fonts = fonts;
             // before the first frame draws, so the glyphs' CPU copies are gone by the time its drawing peaks
             fonts.Upload();
+            _picture = new KeptPicture();
             _platform.renderer = _renderer;
             return _options.tour != null ? Tour(audio) : Loop(audio);
         }
         finally
         {
+            _picture?.Dispose();
             if (_renderer != null) _renderer.Dispose();
             else fonts.Dispose();
             audio.Dispose();
@@ -190,7 +193,7 @@ internal sealed class DesktopHost
                 captureFailed = !Screenshot.Capture(_options.screenshot);
             }
             audio.Update(world);
-            if (_painted) Raylib.EndDrawing();
+            if (_painted) _picture.Show();
             else Raylib.PollInputEvents();
             idle?.Frame(_painted, restedSince != 0);
             restedSince = 0;
@@ -286,7 +289,7 @@ internal sealed class DesktopHost
             if (progress == TourProgress.Capture)
                 captureFailed |= !_painted || !Screenshot.Capture(Path.Combine(_options.tour, tour.current.name + ".png"));
             audio.Update(_session.world);
-            if (_painted) Raylib.EndDrawing();
+            if (_painted) _picture.Show();
             else Raylib.PollInputEvents();
             if (progress is TourProgress.Done or TourProgress.Failed) break;
         }
@@ -302,11 +305,12 @@ internal sealed class DesktopHost
         _mustPaint = true;
         DrawFrame();
         var written = Screenshot.Capture(_options.screenshot);
-        Raylib.EndDrawing();
+        _picture.Show();
         return written;
     }
 
-    /// <summary>The frame's drawing: painted only when its picture differs from the one on screen, or must be painted.</summary>
+    /// <summary>The frame's drawing: painted only when its picture differs from the one on screen, or must be painted,
+    /// and then only where it differs from the picture kept.</summary>
     private void DrawFrame()
     {
         _drawList.Build(_session.world);
@@ -314,7 +318,7 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         _painted = true;
         _fonts.Fit(_session.world);
-        _renderer.Draw(_drawList);
+        _picture.Paint(_renderer, _drawList);
     }
 
     /// <summary>A second start on the same data folder asked for the window: on the next frame it comes to the front.</summary>

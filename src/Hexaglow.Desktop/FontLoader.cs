@@ -40,9 +40,12 @@ internal sealed class FontLoader : IDisposable
         _fittedWidth = Screen.width;
         _fittedHeight = Screen.height;
         Largest(world, out var bold, out var regular);
-        _bold.Grow(bold);
-        _regular.Grow(regular);
+        if (_bold.Grow(bold)) changes++;
+        if (_regular.Grow(regular)) changes++;
     }
+
+    /// <summary>Counts the times a style was rasterised again, so a picture kept from before can be painted anew.</summary>
+    public int changes { get; private set; }
 
     /// <summary>The font for <paramref name="style"/> and the letter spacing it needs, as a fraction of the size.</summary>
     public Raylib_cs.Font Get(FontStyle style, out float spacing)
@@ -62,7 +65,9 @@ internal sealed class FontLoader : IDisposable
     public bool Cover(FontStyle style, float pixels)
     {
         var face = FaceOf(style);
-        return pixels > face.size * GrowthAllowance && face.Grow(pixels);
+        if (!(pixels > face.size * GrowthAllowance && face.Grow(pixels))) return false;
+        changes++;
+        return true;
     }
 
     /// <summary>The larger of a matrix's two axis scales.</summary>

@@ -15,6 +15,10 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Distance between the tops of two lines of one text, in font sizes.</summary>
     private const float LineAdvance = 1.15f;
     private const string TextureRotationKey = "_Rotation";
+    /// <summary>How far past its advance and its line a letter can reach, in font sizes.</summary>
+    private const float GlyphOverreach = 0.2f;
+    /// <summary>Pixels added round every item's box: rounding and filtering at its edges stay inside.</summary>
+    private const float EdgeRoom = 1f;
 
     /// <summary>Items are drawn in a y-down copy of their local space, as Raylib expects.</summary>
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
@@ -26,10 +30,42 @@ internal sealed unsafe class Renderer : IDisposable
     private Canvas _lastCanvas;
     private bool _pushed;
 
+    /// <summary>Counts the times the glyphs were rasterised again: every text drawn before looks a little different.</summary>
+    public int fontChanges => _fonts.changes;
+
     /// <param name="fonts">The fonts texts are drawn with; the renderer disposes them with itself.</param>
     public Renderer(FontLoader fonts) => _fonts = fonts;
 
-    public void Draw(DrawList drawList)
+    /// <summary>Paints the whole list over the whole framebuffer, which is the screen's size.</summary>
+    public void Draw(DrawList drawList) => Paint(drawList, default, clipped: false);
+
+    /// <summary>Paints again only the rectangles <paramref name="clips"/> (window pixels, top left origin) of the
+    /// picture <paramref name="drawList"/> paints, each under its scissor, from the clear colour up through every item
+    /// whose <see cref="DrawItem.bounds"/> reach into it (<see cref="Measure"/> filled them in).</summary>
+    public void Draw(DrawList drawList, List<Rect> clips)
+    {
+        var firstCanvas = _lastCanvas;
+        try
+        {
+            for (var k = 0; k < clips.Count; k++)
+            {
+                var clip = clips[k];
+                _lastCanvas = firstCanvas;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+                // the scissor counts rows from the framebuffer's bottom
+                Rlgl.Scissor((int)clip.x, Screen.height - (int)clip.yMax, (int)clip.width, (int)clip.height);
+                Paint(drawList, clip, clipped: true);
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    private void Paint(DrawList drawList, Rect clip, bool clipped)
     {
         var items = CollectionsMarshal.AsSpan(drawList.items);
         // A software GL spends a fifth of a frame clearing colour and depth; an opaque backdrop hides the clear.
@@ -40,7 +76,11 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
-            for (var k = 0; k < items.Length; k++) DrawOne(in items[k]);
+            for (var k = 0; k < items.Length; k++)
+            {
+                var canvas = CanvasOf(in items[k]);
+                if (!clipped || Overlaps(items[k].bounds, clip)) DrawOne(in items[k], canvas);
+            }
         }
         finally
         {
@@ -48,10 +88,17 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
-    private void DrawOne(in DrawItem item)
+    /// <summary>The item's canvas, or the last one seen for an item outside any.</summary>
+    private Canvas CanvasOf(in DrawItem item)
     {
-        var canvas = item.canvas ?? _lastCanvas;
         if (item.canvas != null) _lastCanvas = item.canvas;
+        return _lastCanvas;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private void DrawOne(in DrawItem item, Canvas canvas)
+    {
         switch (item.kind)
         {
             case DrawKind.Image:
@@ -205,20 +252,7 @@ internal sealed unsafe class Renderer : IDisposable
 
     private void DrawText(in DrawItem item, Text text, Canvas canvas)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
-        var font = _fonts.Get(text.fontStyle, out var spacing);
-        if (!_layouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            _layouts.Add(text, layout);
-        }
-        var size = Fit(text, layout, font, spacing, in item);
-        if (_fonts.Cover(text.fontStyle, size * FontLoader.AxisScale(in item.matrix) * ScaleOf(canvas)))
-        {
-            font = _fonts.Get(text.fontStyle, out spacing);
-            size = Fit(text, layout, font, spacing, in item);
-        }
-        if (size <= 0f) return;
+        if (!LayOut(in item, text, canvas, out var layout, out var font, out var spacing, out var size)) return;
         PushItem(in item, canvas);
         var shadow = item.shadow;
         if (shadow != null)
@@ -229,6 +263,30 @@ internal sealed unsafe class Renderer : IDisposable
         }
         DrawLines(layout, font, size, spacing, item.rect, text.alignment, Vector2.Zero, ToRaylib(item.color));
         PopItem();
+    }
+
+    /// <summary>The text's lines at the size it is drawn, its glyphs rasterised large enough for that; false when it
+    /// draws nothing.</summary>
+    private bool LayOut(in DrawItem item, Text text, Canvas canvas, out TextLayout layout, out Font font, out float spacing, out float size)
+    {
+        layout = null;
+        font = default;
+        spacing = 0f;
+        size = 0f;
+        if (string.IsNullOrEmpty(text.text)) return false;
+        font = _fonts.Get(text.fontStyle, out spacing);
+        if (!_layouts.TryGetValue(text, out layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(text, layout);
+        }
+        size = Fit(text, layout, font, spacing, in item);
+        if (_fonts.Cover(text.fontStyle, size * FontLoader.AxisScale(in item.matrix) * ScaleOf(canvas)))
+        {
+            font = _fonts.Get(text.fontStyle, out spacing);
+            size = Fit(text, layout, font, spacing, in item);
+        }
+        return size > 0f;
     }
 
     /// <summary>The size the text is drawn at: its own, or smaller to fit its rectangle's width.</summary>
@@ -242,31 +300,39 @@ internal sealed unsafe class Renderer : IDisposable
 
     private static void DrawLines(TextLayout layout, Font font, float size, float spacing, Rect rect, TextAnchor alignment, Vector2 offset, RlColor color)
     {
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var advance = size * LineAdvance;
-        var blockHeight = size + (layout.lineCount - 1) * advance;
+        var y = FirstLineTop(layout, size, rect, alignment);
+        fixed (byte* bytes = layout.bytes)
+        {
+            for (var line = 0; line < layout.lineCount; line++, y += size * LineAdvance)
+            {
+                var x = LineLeft(layout, line, size, rect, alignment);
+                Raylib.DrawTextEx(font, (sbyte*)(bytes + layout.LineStart(line)), new Vector2(x + offset.X, y + offset.Y), size, size * spacing, color);
+            }
+        }
+    }
+
+    /// <summary>In the item's y-down local space.</summary>
+    private static float FirstLineTop(TextLayout layout, float size, Rect rect, TextAnchor alignment)
+    {
+        var blockHeight = size + (layout.lineCount - 1) * (size * LineAdvance);
         var top = -rect.yMax;
-        var y = row switch
+        return ((int)alignment / 3) switch
         {
             0 => top,
             1 => top + (rect.height - blockHeight) / 2f,
             _ => top + rect.height - blockHeight,
         };
-        fixed (byte* bytes = layout.bytes)
+    }
+
+    private static float LineLeft(TextLayout layout, int line, float size, Rect rect, TextAnchor alignment)
+    {
+        var width = layout.LineWidth(line) * size;
+        return ((int)alignment % 3) switch
         {
-            for (var line = 0; line < layout.lineCount; line++, y += advance)
-            {
-                var width = layout.LineWidth(line) * size;
-                var x = column switch
-                {
-                    0 => rect.x,
-                    1 => rect.x + (rect.width - width) / 2f,
-                    _ => rect.xMax - width,
-                };
-                Raylib.DrawTextEx(font, (sbyte*)(bytes + layout.LineStart(line)), new Vector2(x + offset.X, y + offset.Y), size, size * spacing, color);
-            }
-        }
+            0 => rect.x,
+            1 => rect.x + (rect.width - width) / 2f,
+            _ => rect.xMax - width,
+        };
     }
 
     // ---- particles ------------------------------------------------------------------------------
@@ -293,6 +359,88 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(color));
         }
         Raylib.EndBlendMode();
+    }
+
+    // ---- bounds ---------------------------------------------------------------------------------
+
+    /// <summary>Fills in each item's <see cref="DrawItem.bounds"/>: the window pixels drawing it can touch.</summary>
+    public void Measure(DrawList drawList)
+    {
+        var items = CollectionsMarshal.AsSpan(drawList.items);
+        var canvas = _lastCanvas;
+        for (var k = 0; k < items.Length; k++)
+        {
+            ref var item = ref items[k];
+            canvas = item.canvas ?? canvas;
+            item.bounds = item.kind switch
+            {
+                DrawKind.Text => TextBounds(in item, (Text)item.source, canvas),
+                DrawKind.Particles => ParticleBounds(in item, (ParticleSystem)item.source, canvas),
+                _ => WindowBounds(LocalRect(item.rect), WindowMatrixOf(in item, canvas)),
+            };
+        }
+    }
+
+    /// <summary>The lines' box, widened by the room each glyph's quad takes round its letter and by what a letter can
+    /// reach past its advance, and the shadow's copy of it.</summary>
+    private Rect TextBounds(in DrawItem item, Text text, Canvas canvas)
+    {
+        if (!LayOut(in item, text, canvas, out var layout, out var font, out _, out var size)) return default;
+        var top = FirstLineTop(layout, size, item.rect, text.alignment);
+        var bottom = top + size + (layout.lineCount - 1) * (size * LineAdvance);
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var line = 0; line < layout.lineCount; line++)
+        {
+            var x = LineLeft(layout, line, size, item.rect, text.alignment);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + layout.LineWidth(line) * size);
+        }
+        var pad = size * (font.GlyphPadding / (float)Math.Max(font.BaseSize, 1) + GlyphOverreach);
+        var box = new Rectangle(left - pad, top - pad, right - left + 2f * pad, bottom - top + 2f * pad);
+        var shadow = item.shadow;
+        if (shadow != null)
+        {
+            var dx = shadow.effectDistance.X;
+            var dy = -shadow.effectDistance.Y;
+            box = new Rectangle(box.X + MathF.Min(0f, dx), box.Y + MathF.Min(0f, dy), box.Width + MathF.Abs(dx), box.Height + MathF.Abs(dy));
+        }
+        return WindowBounds(box, WindowMatrixOf(in item, canvas));
+    }
+
+    private static Rect ParticleBounds(in DrawItem item, ParticleSystem system, Canvas canvas)
+    {
+        var scale = ScaleOf(canvas);
+        var particles = system.particles;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var k = 0; k < particles.Length; k++)
+        {
+            system.Appearance(in particles[k], out var size, out var color);
+            color *= item.color;
+            if (color.a <= 0.002f || size <= 0f) continue;
+            var half = size * scale / 2f;
+            var x = Screen.width / 2f + particles[k].position.X * scale;
+            var y = Screen.height / 2f - particles[k].position.Y * scale;
+            x0 = MathF.Min(x0, x - half);
+            y0 = MathF.Min(y0, y - half);
+            x1 = MathF.Max(x1, x + half);
+            y1 = MathF.Max(y1, y + half);
+        }
+        return x1 < x0 ? default : new Rect(x0 - EdgeRoom, y0 - EdgeRoom, x1 - x0 + 2f * EdgeRoom, y1 - y0 + 2f * EdgeRoom);
+    }
+
+    /// <summary>The window box of a local y-down rectangle, a pixel wider each way than its quads' edges.</summary>
+    private static Rect WindowBounds(Rectangle local, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var b = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), m);
+        var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), m);
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) - EdgeRoom;
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) - EdgeRoom;
+        var x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) + EdgeRoom;
+        var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) + EdgeRoom;
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     // ---- space ----------------------------------------------------------------------------------

@@ -14,8 +14,12 @@ public struct DrawItem
     public Canvas canvas;
     /// <summary>What the item shows as the frame was built: its sprite, its render's pixels or its text.</summary>
     public object picture;
-    /// <summary>The rest of how it shows it (a text's size, style and alignment; an image's kept aspect).</summary>
+    /// <summary>The rest of how it shows it (a text's size, style and alignment; an image's kept aspect; its material's
+    /// version).</summary>
     public int style;
+    /// <summary>The window pixels (top left origin) the item's drawing can touch, for the host to fill in when it
+    /// paints only what changed; empty when it paints nothing.</summary>
+    public Rect bounds;
     internal int layer;
     internal int order;
     internal int sequence;

@@ -176,7 +176,7 @@ public sealed class DrawList
         return true;
     }
 
-    private static bool Same(in DrawItem a, in DrawItem b) =>
+    internal static bool Same(in DrawItem a, in DrawItem b) =>
         a.kind == b.kind && a.source == b.source && a.matrix == b.matrix && a.rect == b.rect && a.color == b.color
         && a.shadow == b.shadow && a.canvas == b.canvas && a.style == b.style
         // a text changes to an equal string without changing its picture
@@ -191,7 +191,7 @@ public sealed class DrawList
         switch (source)
         {
             case Image image:
-                style = image.preserveAspect ? 1 : 0;
+                style = (image.preserveAspect ? 1 : 0) | (image.material?.version ?? 0) << 1;
                 return image.sprite;
             case RawImage raw:
                 return raw.texture?.pixels;
@@ -199,6 +199,7 @@ public sealed class DrawList
                 style = text.fontSize | (int)text.fontStyle << 20 | (int)text.alignment << 24 | (text.bestFit ? 1 << 30 : 0);
                 return text.text;
             case SpriteRenderer renderer:
+                style = renderer.material?.version ?? 0;
                 return renderer.sprite;
             default:
                 return null;
