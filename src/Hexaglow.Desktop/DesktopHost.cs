@@ -169,7 +169,7 @@ internal sealed class DesktopHost
             ReadWindow();
             _input.Read(world);
             if (_input.quitRequested) break;
-            var last = frames + 1 >= (_options.frames ?? int.MaxValue)
+            var last = (bench != null ? bench.LastFrame(_options.frames ?? int.MaxValue, wall.Elapsed) : frames + 1 >= (_options.frames ?? int.MaxValue))
                        || (_options.seconds.HasValue && wall.Elapsed.TotalSeconds >= _options.seconds.Value);
             var elapsed = frames == 0 ? NominalFrame : Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
             frameStart = now;
@@ -223,7 +223,7 @@ internal sealed class DesktopHost
             _session.Shutdown();
             return 1;
         }
-        if (bench != null) Console.Error.WriteLine($"frame time: {wall.Elapsed.TotalMilliseconds / frames:F3} ms mean over {frames} frames");
+        if (bench != null) Console.Error.WriteLine($"frame time: {bench.meanMilliseconds:F3} ms mean over {bench.frames} frames");
         idle?.Report(wall.Elapsed);
         if (_options.screenshot != null && !captured) captureFailed = !CaptureCurrentPicture();
         _session.Shutdown();

@@ -1,10 +1,16 @@
+using System.Diagnostics;
+
 namespace Hexaglow.Desktop;
 
 /// <summary>The hidden `--bench-frame` run: the largest board kept full, with a merge always playing, drawn as
-/// fast as the machine allows. Its mean frame time is compared with the bare reference program's
+/// fast as the machine allows. Its mean frame time, from the first merge on (the board's opening is not what it
+/// measures, and takes its own time however fast the frames come), is compared with the bare reference program's
 /// (`bench/compare-frame.sh`).</summary>
 internal sealed class FrameBench
 {
+    /// <summary>A board that shows no merge by then never will.</summary>
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(30);
+
     public const Shape Field = Shape.Square;
 
     /// <summary>The merge is staged around this position; its six neighbours lie inside every large field.</summary>
@@ -13,6 +19,9 @@ internal sealed class FrameBench
 
     private readonly HexagonController[] _group = new HexagonController[3];
 
+    private long _firstMerge;
+
+    /// <summary>Frames from the first merge on, that one included.</summary>
     public int frames { get; private set; }
 
     /// <summary>Merges staged so far: none means the board never showed and the figure would measure another screen.</summary>
@@ -21,7 +30,7 @@ internal sealed class FrameBench
     /// <summary>Called before each frame: refills the board and starts the next merge once the last one ended.</summary>
     public void Prepare(GameSession session)
     {
-        frames++;
+        if (merges > 0) frames++;
         var board = GameController.instance;
         if (board?.cells == null || board.isSpawning || board.isCombining || board.turnInProgress) return;
         Fill(board);
@@ -30,8 +39,18 @@ internal sealed class FrameBench
         Fill(board);
         centre.CellValue = MergeValue;
         foreach (var cell in _group) cell.CellValue = MergeValue;
-        if (board.CombineCells(CentreI, CentreJ)) merges++;
+        if (!board.CombineCells(CentreI, CentreJ)) return;
+        if (merges++ > 0) return;
+        _firstMerge = Stopwatch.GetTimestamp();
+        frames = 1;
     }
+
+    /// <summary>Whether the frame to come is the last one: <paramref name="wanted"/> frames have been timed, or the board
+    /// never staged its merge.</summary>
+    public bool LastFrame(int wanted, TimeSpan elapsed) => merges > 0 ? frames + 1 >= wanted : elapsed > LongestWait;
+
+    /// <summary>The mean time of the frames from the first merge on, in milliseconds.</summary>
+    public double meanMilliseconds => frames == 0 ? 0.0 : Stopwatch.GetElapsedTime(_firstMerge).TotalMilliseconds / frames;
 
     /// <summary>Three neighbours of the centre, through the board's own search for alike neighbours: with every
     /// cell of one value, all of them are alike.</summary>
