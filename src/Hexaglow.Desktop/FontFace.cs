@@ -98,6 +98,7 @@ internal sealed unsafe class FontFace(int weight)
         atlas.image = default;
         font = default;
         if (texture.Id == 0) return false;
+        if (texture.Format == PixelFormat.UncompressedGrayscale) GlyphInk.ReadAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font = new Font
         {
@@ -138,7 +139,7 @@ internal sealed unsafe class FontFace(int weight)
         atlas.glyphCount = codepoints.Length;
         atlas.size = rasterSize;
         atlas.padding = rasterSize / PaddingDivisor;
-        atlas.Pack();
+        atlas.Pack(GlyphInk.bytesPerTexel);
         // the glyphs' own pictures are only used to build the atlas
         for (var k = 0; k < atlas.glyphCount; k++)
         {

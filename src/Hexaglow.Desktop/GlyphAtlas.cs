@@ -22,8 +22,9 @@ internal unsafe struct GlyphAtlas
     private const int Alignment = 32;
 
     /// <summary>Packs the glyphs' pictures in rows, each glyph with <see cref="padding"/> of room on every side, into
-    /// an atlas about as wide as tall and no larger than they need, with its mipmaps: grey and alpha, the ink in the alpha.</summary>
-    public void Pack()
+    /// an atlas about as wide as tall and no larger than they need, with its mipmaps: the ink alone, or grey and ink
+    /// (<paramref name="bytesPerTexel"/> 1 or 2).</summary>
+    public void Pack(int bytesPerTexel)
     {
         var rowHeight = 0;
         long area = 0;
@@ -50,39 +51,43 @@ internal unsafe struct GlyphAtlas
         }
         var height = AlignUp(y + rowHeight);
         var levels = 1;
-        long bytes = width * height * 2;
+        long bytes = width * height * bytesPerTexel;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
-            bytes += w * h * 2;
+            bytes += w * h * bytesPerTexel;
         }
         // the whole mipmap chain in one block, as the texture takes it: no copy of the atlas is ever made
         var texels = (byte*)Raylib.MemAlloc((uint)bytes);
         if (texels == null) return;
-        for (var t = 0; t < width * height; t++) texels[2 * t] = 255;
+        var ink = bytesPerTexel - 1;
+        if (ink > 0)
+            for (var t = 0; t < width * height; t++) texels[2 * t] = 255;
         for (var k = 0; k < glyphCount; k++)
         {
             var glyph = glyphs[k].Image;
-            var ink = (byte*)glyph.Data;
-            if (ink == null) continue;
+            var pixels = (byte*)glyph.Data;
+            if (pixels == null) continue;
             var left = (int)recs[k].X;
             var top = (int)recs[k].Y;
             for (var row = 0; row < glyph.Height; row++)
             for (var column = 0; column < glyph.Width; column++)
-                texels[((top + row) * width + left + column) * 2 + 1] = ink[row * glyph.Width + column];
+                texels[((top + row) * width + left + column) * bytesPerTexel + ink] = pixels[row * glyph.Width + column];
         }
-        Shrink(texels, width, height, levels);
-        image = new RlImage { Data = texels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        Shrink(texels, width, height, levels, bytesPerTexel);
+        var format = bytesPerTexel == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        image = new RlImage { Data = texels, Width = width, Height = height, Mipmaps = levels, Format = format };
     }
 
     /// <summary>Fills each mipmap level after the first from the one before: a texel's ink is the mean of the (up to)
     /// four under it.</summary>
-    private static void Shrink(byte* level, int width, int height, int levels)
+    private static void Shrink(byte* level, int width, int height, int levels, int bytesPerTexel)
     {
+        var ink = bytesPerTexel - 1;
         for (var l = 1; l < levels; l++)
         {
-            var next = level + width * height * 2;
+            var next = level + width * height * bytesPerTexel;
             int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
             for (var y = 0; y < h; y++)
             {
@@ -92,11 +97,11 @@ internal unsafe struct GlyphAtlas
                 {
                     var left = Math.Min(2 * x, width - 1);
                     var right = Math.Min(2 * x + 1, width - 1);
-                    var sum = level[(above + left) * 2 + 1] + level[(above + right) * 2 + 1]
-                              + level[(below + left) * 2 + 1] + level[(below + right) * 2 + 1];
-                    var k = (y * w + x) * 2;
-                    next[k] = 255;
-                    next[k + 1] = (byte)((sum + 2) / 4);
+                    var sum = level[(above + left) * bytesPerTexel + ink] + level[(above + right) * bytesPerTexel + ink]
+                              + level[(below + left) * bytesPerTexel + ink] + level[(below + right) * bytesPerTexel + ink];
+                    var k = (y * w + x) * bytesPerTexel;
+                    if (ink > 0) next[k] = 255;
+                    next[k + ink] = (byte)((sum + 2) / 4);
                 }
             }
             level = next;

@@ -92,8 +92,9 @@ public sealed unsafe class TextFitTests
     private static int LostInk(GlyphAtlas atlas, int glyph, int level)
     {
         var image = atlas.image;
+        var bytesPerTexel = image.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
         var offset = 0L;
-        for (var l = 0; l < level; l++) offset += (long)Math.Max(1, image.Width >> l) * Math.Max(1, image.Height >> l) * 2;
+        for (var l = 0; l < level; l++) offset += (long)Math.Max(1, image.Width >> l) * Math.Max(1, image.Height >> l) * bytesPerTexel;
         var w = Math.Max(1, image.Width >> level);
         var f = (float)(1 << level);
         var rec = atlas.recs[glyph];
@@ -101,8 +102,8 @@ public sealed unsafe class TextFitTests
         var x1 = (rec.X + rec.Width + atlas.padding) / f;
         var y0 = (rec.Y - atlas.padding) / f;
         var y1 = (rec.Y + rec.Height + atlas.padding) / f;
-        // grey and alpha per texel
-        var alpha = (byte*)image.Data + offset + 1;
+        // the ink is a texel's last byte
+        var alpha = (byte*)image.Data + offset + bytesPerTexel - 1;
         var strongest = 0;
         for (var y = (int)MathF.Floor(y0); y < (int)MathF.Ceiling(y1); y++)
         for (var x = (int)MathF.Floor(x0); x < (int)MathF.Ceiling(x1); x++)
@@ -111,7 +112,7 @@ public sealed unsafe class TextFitTests
             var cy = y + 0.5f;
             if (cx < x0 || cx > x1 || cy < y0 || cy > y1) continue;
             var edge = cx - x0 < 1f || x1 - cx < 1f || cy - y0 < 1f || y1 - cy < 1f;
-            if (edge) strongest = Math.Max(strongest, alpha[(y * w + x) * 2]);
+            if (edge) strongest = Math.Max(strongest, alpha[(y * w + x) * bytesPerTexel]);
         }
         return strongest;
     }
