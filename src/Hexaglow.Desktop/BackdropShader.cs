@@ -9,7 +9,9 @@ namespace Hexaglow.Desktop;
 /// (row vectors, as System.Numerics builds it; the texture repeats, so the turned corners are covered), the fragment
 /// stage lights the picture with the material's tint "_Color" (black leaves it as it is). GLSL 3.30, which
 /// raylib's OpenGL 3.3 context and the software GL under Xvfb both compile. Without it the backdrop is drawn unturned
-/// and untinted, and the log says so once.</summary>
+/// and untinted, and the log says so once. An unturned, untinted backdrop (as a third of the starts have) is the plain
+/// textured quad: it is drawn without the shader, which is compiled only when a backdrop needs it, so such a start
+/// pays neither for compiling it nor for the software GL's first draw through it.</summary>
 internal sealed class BackdropShader : IDisposable
 {
     private const string RotationKey = "_Rotation";
@@ -52,23 +54,28 @@ internal sealed class BackdropShader : IDisposable
 
     private readonly HashSet<uint> _repeating = new();
     private Shader _shader;
-    private readonly int _rotation;
-    private readonly int _tint;
+    private bool _tried;
+    private int _rotation;
+    private int _tint;
 
-    public BackdropShader()
+    private bool compiled => _shader.Id != 0;
+
+    /// <summary>Compiles the shader the first time a backdrop needs it; false when it did not compile.</summary>
+    private bool Compile()
     {
+        if (_tried) return compiled;
+        _tried = true;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             Debug.LogWarning("The backdrop shader did not compile; the backdrop is drawn unturned");
             _shader = default;
-            return;
+            return false;
         }
         _rotation = Raylib.GetShaderLocation(_shader, RotationKey);
         _tint = Raylib.GetShaderLocation(_shader, TintKey);
+        return true;
     }
-
-    public bool compiled => _shader.Id != 0;
 
     /// <summary>Draws <paramref name="texture"/> over <paramref name="dest"/> with square texels, covering it as the
     /// texture's middle (the wider side of the rectangle takes the texture's whole width or height), turned and
@@ -76,16 +83,19 @@ internal sealed class BackdropShader : IDisposable
     public void Draw(Texture2D texture, Rectangle dest, Material material, RlColor tint)
     {
         var span = CoverSpan(dest, texture);
-        if (!compiled)
+        // the same wrap either way, so the edge texels filter alike with and without the shader
+        if (_repeating.Add(texture.Id)) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        var rotation = material.GetMatrix(RotationKey);
+        var c = material.GetColor(TintKey).clamped;
+        var plain = rotation.IsIdentity && c.r == 0f && c.g == 0f && c.b == 0f;
+        if (plain || !Compile())
         {
             Quad(texture, dest, span, tint);
             return;
         }
-        if (_repeating.Add(texture.Id)) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValueMatrix(_shader, _rotation, material.GetMatrix(RotationKey));
-        var c = material.GetColor(TintKey).clamped;
+        Raylib.SetShaderValueMatrix(_shader, _rotation, rotation);
         Raylib.SetShaderValue(_shader, _tint, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
         Quad(texture, dest, span, tint);
         Raylib.EndShaderMode();
