@@ -185,7 +185,7 @@ internal sealed class DesktopHost
             bench?.Prepare(_session);
             idle?.Prepare(_session);
             _painted = false;
-            _mustPaint = _paintAlways || WindowWait.TakeExposed() || (last && _options.screenshot != null);
+            _mustPaint = _paintAlways || WindowWait.TakeExposed() || _picture.repaintDue || (last && _options.screenshot != null);
             _session.Step(dt, _draw);
             if (last && _options.screenshot != null)
             {
@@ -210,7 +210,7 @@ internal sealed class DesktopHost
             if (bench != null) continue;
             var deadline = frameStart + SecondsToTicks(NominalFrame);
             if (_options.seconds.HasValue) deadline = Math.Min(deadline, FrameDeadline(wall, _options.seconds.Value));
-            if (mayRest && RestUntil(world, audio, wall, out var wake))
+            if (mayRest && !_picture.repaintDue && RestUntil(world, audio, wall, out var wake))
             {
                 restedSince = Stopwatch.GetTimestamp();
                 var rest = WindowWait.SecondsUntil(wake);

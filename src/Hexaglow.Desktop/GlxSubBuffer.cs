@@ -47,8 +47,33 @@ internal sealed unsafe partial class GlxSubBuffer
         return false;
     }
 
-    /// <summary>Shows the rectangle (framebuffer pixels, rows from the bottom) of the back buffer in the window.</summary>
-    public void Copy(int x, int y, int width, int height) => CopySubBuffer(_display, _drawable, x, y, width, height);
+    private static volatile bool _refused;
+
+    /// <summary>Shows the rectangles (window pixels, top left origin) of the back buffer in the window, or all of it
+    /// when there are none. False when the window refused (its back buffer is not yet the window's new size, say): the
+    /// X error is caught here rather than ending the game, as X's own handler would.</summary>
+    public bool Show(List<Rect> rects, int width, int height)
+    {
+        _refused = false;
+        var previous = SetErrorHandler(&OnError);
+        if (rects.Count == 0) CopySubBuffer(_display, _drawable, 0, 0, width, height);
+        for (var k = 0; k < rects.Count; k++)
+        {
+            var r = rects[k];
+            // the window counts rows from the bottom
+            CopySubBuffer(_display, _drawable, (int)r.x, height - (int)r.yMax, (int)r.width, (int)r.height);
+        }
+        Sync(_display, 0);
+        SetErrorHandler(previous);
+        return !_refused;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnError(IntPtr display, IntPtr error)
+    {
+        _refused = true;
+        return 0;
+    }
 
     [LibraryImport(Gl, EntryPoint = "glXGetCurrentDisplay")]
     private static partial IntPtr GetCurrentDisplay();
@@ -61,6 +86,12 @@ internal sealed unsafe partial class GlxSubBuffer
 
     [LibraryImport(Gl, EntryPoint = "glXCopySubBufferMESA")]
     private static partial void CopySubBuffer(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
+
+    [LibraryImport(X11, EntryPoint = "XSetErrorHandler")]
+    private static partial delegate* unmanaged<IntPtr, IntPtr, int> SetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
+
+    [LibraryImport(X11, EntryPoint = "XSync")]
+    private static partial int Sync(IntPtr display, int discard);
 
     [LibraryImport(X11, EntryPoint = "XDefaultScreen")]
     private static partial int DefaultScreen(IntPtr display);

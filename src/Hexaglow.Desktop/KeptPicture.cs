@@ -23,6 +23,8 @@ internal sealed partial class KeptPicture : IDisposable
     private bool _painted;
     private bool _noTexture;
     private int _fontChanges;
+    private int _shownWidth;
+    private int _shownHeight;
 
     /// <summary>With the window open and its GL context current.</summary>
     public KeptPicture() => _subBuffer = GlxSubBuffer.Find();
@@ -58,8 +60,12 @@ internal sealed partial class KeptPicture : IDisposable
         _fontChanges = renderer.fontChanges;
     }
 
-    /// <summary>Ends a painted frame: the window shows it. Kept in the back buffer, only the parts painted are shown;
-    /// a frame that had to be painted but changed nothing (the window was uncovered) shows the whole of it.</summary>
+    /// <summary>The picture kept was lost (the window took a new size): the next frame must be painted, whole.</summary>
+    public bool repaintDue { get; private set; }
+
+    /// <summary>Ends a painted frame: the window shows it. Kept in the back buffer, only the parts painted are shown (a
+    /// frame that had to be painted but changed nothing, as when the window was uncovered, shows the whole of it). A
+    /// new window size reaches the back buffer only through a swap: that frame is swapped, and the next painted whole.</summary>
     public void Show()
     {
         if (_subBuffer == null)
@@ -68,13 +74,14 @@ internal sealed partial class KeptPicture : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var rects = _damage.rects;
-        if (rects.Count == 0) _subBuffer.Copy(0, 0, Screen.width, Screen.height);
-        for (var k = 0; k < rects.Count; k++)
+        repaintDue = false;
+        if (Screen.width != _shownWidth || Screen.height != _shownHeight || !_subBuffer.Show(_damage.rects, Screen.width, Screen.height))
         {
-            var r = rects[k];
-            // the window counts rows from the bottom
-            _subBuffer.Copy((int)r.x, Screen.height - (int)r.yMax, (int)r.width, (int)r.height);
+            _shownWidth = Screen.width;
+            _shownHeight = Screen.height;
+            _damage.Forget();
+            repaintDue = true;
+            Raylib.SwapScreenBuffer();
         }
         Raylib.PollInputEvents();
     }
