@@ -5,8 +5,8 @@ using Debug = Glowkit.Engine.Debug;
 namespace Hexaglow.Desktop;
 
 /// <summary>The window's picture, kept between frames so that a frame paints again only the rectangles its draw list
-/// changed. Where GLX can show a part of the back buffer, the back buffer itself keeps the picture: it is never
-/// swapped, and a frame shows only what it painted. Elsewhere a texture the framebuffer's size keeps it (a back buffer
+/// changed. Where GLX can show a part of the back buffer, the back buffer itself keeps the picture: it is swapped only
+/// when the window takes a new size, and a frame shows only what it painted. Elsewhere a texture the framebuffer's size keeps it (a back buffer
 /// holds nothing certain after a swap) and is copied whole to the back buffer before the swap, unblended and
 /// unfiltered; the first picture then goes straight to the window, so a run of one frame makes no texture. Without
 /// either every frame is painted whole.</summary>
