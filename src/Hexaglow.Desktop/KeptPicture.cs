@@ -9,7 +9,8 @@ namespace Hexaglow.Desktop;
 /// when the window takes a new size, and a frame shows only what it painted. Elsewhere a texture the framebuffer's size keeps it (a back buffer
 /// holds nothing certain after a swap) and is copied whole to the back buffer before the swap, unblended and
 /// unfiltered; the first picture then goes straight to the window, so a run of one frame makes no texture. Without
-/// either every frame is painted whole.</summary>
+/// either every frame is painted whole. So is every frame on a GPU: it paints a whole frame in no time and swaps it
+/// in step with the screen; the damage pays where the GL paints in software, pixel by pixel on the processor.</summary>
 internal sealed partial class KeptPicture : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
@@ -26,8 +27,14 @@ internal sealed partial class KeptPicture : IDisposable
     private int _shownWidth;
     private int _shownHeight;
 
+    private readonly bool _wholeFrames;
+
     /// <summary>With the window open and its GL context current.</summary>
-    public KeptPicture() => _subBuffer = GlxSubBuffer.Find();
+    public KeptPicture()
+    {
+        _wholeFrames = !GlRenderer.IsSoftware();
+        if (!_wholeFrames) _subBuffer = GlxSubBuffer.Find();
+    }
 
     /// <summary>Paints the frame into the back buffer, between raylib's begin and <see cref="Show"/>.</summary>
     public void Paint(Renderer renderer, DrawList drawList)
@@ -37,7 +44,7 @@ internal sealed partial class KeptPicture : IDisposable
             PaintDamage(renderer, drawList);
             return;
         }
-        if (!_painted || _noTexture || !FitTexture())
+        if (_wholeFrames || !_painted || _noTexture || !FitTexture())
         {
             _painted = true;
             renderer.Draw(drawList);
