@@ -531,16 +531,21 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs a handler the way hooks run: an exception is logged and the caller goes on.</summary>
+    /// <summary>Runs each handler of <paramref name="action"/> the way hooks run: one that throws is logged and the
+    /// rest still run.</summary>
     public static void Guard(Action action)
     {
-        try
+        if (action == null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(action))
         {
-            action?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
         }
     }
 }

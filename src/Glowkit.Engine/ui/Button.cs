@@ -41,11 +41,5 @@ public sealed class Button : Component
     public Color currentTint => !IsInteractable() ? disabledColor : pressed ? pressedColor : hovered ? highlightedColor : normalColor;
 
     /// <summary>Raises the click as a tap would; a failing handler is logged and the rest still run.</summary>
-    public void Click()
-    {
-        var handlers = onClick;
-        if (handlers == null) return;
-        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
-            World.Guard(handler);
-    }
+    public void Click() => World.Guard(onClick);
 }

@@ -55,9 +55,7 @@ public sealed class Canvas : Component
         var flipped = landscape != isLandscape;
         isLandscape = landscape;
         Fit();
-        if (!flipped || orientationChanged == null) return;
-        foreach (var handler in Delegate.EnumerateInvocationList(orientationChanged))
-            World.Guard(handler);
+        if (flipped) World.Guard(orientationChanged);
     }
 
     private void Fit()
