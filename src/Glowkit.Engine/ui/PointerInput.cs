@@ -54,15 +54,13 @@ public sealed class PointerInput
         return _hitButton == button && button.IsInteractable();
     }
 
-    public void Move(Vector2 screen) => PlaceAt(screen);
-
     /// <summary>What the pointer can hit may have changed: it is looked for again when next asked.</summary>
     internal void Invalidate() => _hitKnown = false;
 
     /// <summary>A frame's actions came: their handlers may have moved what lies under the pointer.</summary>
     internal void InputCame() => _inputThisFrame = true;
 
-    private void PlaceAt(Vector2 screen)
+    public void Move(Vector2 screen)
     {
         _inputThisFrame = true;
         _placed = true;
@@ -114,7 +112,7 @@ public sealed class PointerInput
     /// <summary>A press looks afresh at what lies under it: whatever moved since is where it is now.</summary>
     public void Press(Vector2 screen)
     {
-        PlaceAt(screen);
+        Move(screen);
         Look();
         isDown = true;
         _pressed = hovered;
@@ -125,7 +123,7 @@ public sealed class PointerInput
     /// nothing changed between (a tap whose press and release came together).</summary>
     public void Release(Vector2 screen)
     {
-        PlaceAt(screen);
+        Move(screen);
         if (_hitFrame == _world.frameCount) Refresh();
         else Look();
         isDown = false;
