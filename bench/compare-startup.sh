@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Start-up cost of the game against the bare Raylib reference: wall time of a one-frame run
-# (hyperfine) and peak resident memory (GNU time), every program inside one Xvfb server so they
-# are measured side by side. The game is measured as it ships, published as a native program; the
-# reference both ways, precompiled (ReadyToRun) and native. Prints every ratio game / reference.
+# (hyperfine, then the same runs taken in turns) and peak resident memory (GNU time), every program
+# inside one Xvfb server so they are measured side by side. The game is measured as it ships, published
+# as a native program; the reference both ways, precompiled (ReadyToRun) and native. Prints every ratio
+# game / reference.
 #
-# usage: bench/compare-startup.sh [RUNS]     (RUNS: hyperfine runs per program, default 20)
+# usage: bench/compare-startup.sh [RUNS]     (RUNS: runs per program, each way; default 20)
 set -euo pipefail
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -35,6 +36,25 @@ hyperfine --warmup 3 --runs "$runs" --export-json "$work/times.json" \
     --command-name reference-r2r "$reference_r2r --frames 1" \
     --command-name reference-native "$reference_native --frames 1"
 
+# The same runs taken in turns, one of each program a round, so a drift of the machine's speed between
+# hyperfine's blocks does not enter the ratio; the first 3 rounds warm up and are dropped.
+: >"$work/turns"
+for round in $(seq $((runs + 3))); do
+    for name in game reference-r2r reference-native; do
+        rm -rf "$data"
+        mkdir -p "$data"
+        case $name in
+            game) command=("$game" --frames 1 --data-dir "$data") ;;
+            reference-r2r) command=("$reference_r2r" --frames 1) ;;
+            reference-native) command=("$reference_native" --frames 1) ;;
+        esac
+        start=$(date +%s%N)
+        "${command[@]}" >/dev/null 2>&1 || true
+        end=$(date +%s%N)
+        [ "$round" -gt 3 ] && echo "$name $(((end - start) / 1000))" >>"$work/turns"
+    done
+done
+
 # Peak RSS: the largest of a few runs of each, measured on the program itself.
 peak_rss() {
     local best=0 kb i
@@ -51,8 +71,9 @@ game_kb=$(peak_rss "$game" --frames 1 --data-dir "$data")
 r2r_kb=$(peak_rss "$reference_r2r" --frames 1)
 native_kb=$(peak_rss "$reference_native" --frames 1)
 
-python3 - "$work/times.json" "$runs" "$game_kb" "$r2r_kb" "$native_kb" <<'EOF'
+python3 - "$work/times.json" "$runs" "$game_kb" "$r2r_kb" "$native_kb" "$work/turns" <<'EOF'
 import json
+import statistics
 import sys
 
 results = {r["command"]: r for r in json.load(open(sys.argv[1]))["results"]}
@@ -66,6 +87,15 @@ for name in ("game", "reference-r2r", "reference-native"):
     print("  %-17s %7.1f ms +- %5.1f" % (name, r["mean"] * 1e3, r["stddev"] * 1e3))
 for name in ("reference-r2r", "reference-native"):
     print("  ratio game / %-17s %.2f" % (name, game["mean"] / results[name]["mean"]))
+turns = {}
+for line in open(sys.argv[6]):
+    name, microseconds = line.split()
+    turns.setdefault(name, []).append(int(microseconds) / 1e3)
+print("start-up, one frame, the programs in turns (%s rounds; median)" % runs)
+for name in ("game", "reference-r2r", "reference-native"):
+    print("  %-17s %7.1f ms" % (name, statistics.median(turns[name])))
+for name in ("reference-r2r", "reference-native"):
+    print("  ratio game / %-17s %.2f" % (name, statistics.median(turns["game"]) / statistics.median(turns[name])))
 print("peak RSS (largest of 5 runs each)")
 for name in ("game", "reference-r2r", "reference-native"):
     print("  %-17s %7.1f MiB" % (name, kb[name] / 1024))
