@@ -82,10 +82,10 @@ internal sealed class FontLoader : IDisposable
         bold = regular = 0f;
         var windowScale = 0f;
         foreach (var root in world.roots)
-            if (root.GetComponent<Canvas>() is { } canvas && !DrawsOffscreen(root)) windowScale = MathF.Max(windowScale, canvas.scaleFactor);
+            if (root.GetComponent<Canvas>() is { } canvas && !Camera.DrawsOffscreen(root)) windowScale = MathF.Max(windowScale, canvas.scaleFactor);
         foreach (var root in world.roots)
         {
-            if (DrawsOffscreen(root)) continue;
+            if (Camera.DrawsOffscreen(root)) continue;
             var scale = root.GetComponent<Canvas>()?.scaleFactor ?? windowScale;
             _texts.Clear();
             root.GetComponentsInChildren(true, _texts);
@@ -98,8 +98,6 @@ internal sealed class FontLoader : IDisposable
         }
         _texts.Clear();
     }
-
-    private static bool DrawsOffscreen(GameObject root) => root.GetComponent<Camera>() is { targetTexture: not null };
 
     private FontFace FaceOf(FontStyle style) => style == FontStyle.Bold ? _bold : _regular;
 

@@ -20,14 +20,13 @@ internal sealed partial class KeptPicture : IDisposable
 
     private readonly ScreenDamage _damage = new();
     private readonly GlxSubBuffer _subBuffer;
+    private readonly bool _wholeFrames;
     private RenderTexture2D _target;
     private bool _painted;
     private bool _noTexture;
     private int _fontChanges;
     private int _shownWidth;
     private int _shownHeight;
-
-    private readonly bool _wholeFrames;
 
     /// <summary>With the window open and its GL context current.</summary>
     public KeptPicture()

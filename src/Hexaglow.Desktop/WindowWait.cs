@@ -36,9 +36,6 @@ internal static unsafe class WindowWait
     /// <summary>The window goes: no more wakes are posted to it.</summary>
     public static void Close() => _open = false;
 
-    /// <summary>Whether the loop can sleep until an event; false means it naps a frame at a time.</summary>
-    public static bool waitsForEvents => _waitTimeout != null;
-
     /// <summary>Sleeps until an input or window event, a <see cref="Wake"/>, or <paramref name="seconds"/>.</summary>
     public static void Sleep(double seconds)
     {

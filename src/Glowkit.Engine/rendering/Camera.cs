@@ -22,5 +22,5 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether the canvas on <paramref name="root"/> is drawn only into a target, never to the window.</summary>
-    internal static bool DrawsOffscreen(GameObject root) => root.GetComponent<Camera>() is { targetTexture: not null, enabled: true };
+    public static bool DrawsOffscreen(GameObject root) => root.GetComponent<Camera>() is { targetTexture: not null, enabled: true };
 }
