@@ -1,5 +1,3 @@
-using System.Collections.Immutable;
-
 namespace Hexaglow;
 
 /// <summary>The bot with the keys alone (<see cref="usesKeys"/>): every tap it decides on is typed instead. A cell
@@ -10,14 +8,6 @@ public sealed partial class AutoPlayer
 {
     /// <summary>Most Tab presses spent looking for a button before it counts as out of the keys' reach.</summary>
     private const int MaxTabs = 64;
-
-    private static readonly ImmutableArray<(InputAction action, int rows, int columns)> Arrows =
-    [
-        (InputAction.Up, -1, 0),
-        (InputAction.Down, 1, 0),
-        (InputAction.Left, 0, -1),
-        (InputAction.Right, 0, 1),
-    ];
 
     /// <summary>Plays with the keyboard's actions only, never the pointer.</summary>
     public bool usesKeys;
@@ -105,6 +95,8 @@ public sealed partial class AutoPlayer
     /// cursor's steps; null when the arrows do not lead there.</summary>
     private InputAction FirstArrow(GameController board, (int i, int j) from, (int i, int j) to)
     {
+        // the arrows step the cursor as the keyboard's focus steps it
+        var arrows = KeyboardFocus.Directions;
         var ground = board.backField;
         var height = ground.GetLength(1);
         var count = ground.GetLength(0) * height;
@@ -116,20 +108,20 @@ public sealed partial class AutoPlayer
         Array.Fill(_cameBy, -1, 0, count);
         var start = from.i * height + from.j;
         var goal = to.i * height + to.j;
-        _cameBy[start] = Arrows.Length;
+        _cameBy[start] = arrows.Length;
         var tail = 0;
         _reached[tail++] = start;
         for (var head = 0; head < tail; head++)
         {
             var at = _reached[head];
-            for (var k = 0; k < Arrows.Length; k++)
+            for (var k = 0; k < arrows.Length; k++)
             {
-                var (ni, nj) = BoardCursor.Next(ground, at / height, at % height, Arrows[k].rows, Arrows[k].columns);
+                var (ni, nj) = BoardCursor.Next(ground, at / height, at % height, arrows[k].rows, arrows[k].columns);
                 var next = ni * height + nj;
                 if (_cameBy[next] != -1) continue;
                 // the first arrow out of the start is carried along to every position reached through it
                 _cameBy[next] = at == start ? k : _cameBy[at];
-                if (next == goal) return Arrows[_cameBy[next]].action;
+                if (next == goal) return arrows[_cameBy[next]].action;
                 _reached[tail++] = next;
             }
         }

@@ -10,8 +10,9 @@ namespace Hexaglow;
 /// mouse.</summary>
 public sealed class KeyboardFocus : Component
 {
-    // the canvas's y runs up, the board's rows down the screen
-    private static readonly ImmutableArray<(InputAction action, Vector2 direction, int rows, int columns)> Directions =
+    /// <summary>The four directions: the focus's way on the canvas (its y runs up) and the cursor's step on the
+    /// board (its rows run down the screen).</summary>
+    internal static readonly ImmutableArray<(InputAction action, Vector2 direction, int rows, int columns)> Directions =
     [
         (InputAction.Up, Vector2.UnitY, -1, 0),
         (InputAction.Down, -Vector2.UnitY, 1, 0),

@@ -9,7 +9,6 @@ public sealed class OrientationLayout
     private readonly List<LayerFit> _layers = new();
     private Canvas _canvas;
 
-    public IReadOnlyList<LayoutPlace> places => _places;
     public CardGridLayout cardGrid { get; set; }
 
     /// <summary>The box panels are fitted into in landscape, in canvas units.</summary>
