@@ -14,8 +14,11 @@ public static class GameConfig
     public const int continueForAdsCount = 2;
     public const int openNewFieldPrice = 1000;
 
+    /// <summary>The name of the saved-games file.</summary>
+    public const string SaveFileName = "jsonData.txt";
+
     /// <summary>The saved-games file in the data folder.</summary>
-    public static string path => Path.Combine(Application.persistentDataPath, "jsonData.txt");
+    public static string path => Path.Combine(Application.persistentDataPath, SaveFileName);
 
     /// <summary>The tutorial's saved game in the data folder.</summary>
     public static string tutorial => Path.Combine(Application.persistentDataPath, "tutorial.txt");

@@ -32,7 +32,7 @@ internal static class FileNoticeBuilder
         notice.fade.duration = FadeSeconds;
         notice.overlay = overlay;
 
-        var card = Ui.SolidCard(overlay.transform, "FileNoticeCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(overlay.transform, "FileNoticeCard", Vector2.Zero, CardSize, Palette.DialogFill).transform;
         notice.title = Ui.Label(card, "FileNoticeTitle", "", TitlePosition, TitleSize, Palette.Accent, BodySize.X);
         notice.body = Ui.Label(card, "FileNoticeBody", "", BodyPosition, BodyTextSize, Palette.TextBright, BodySize.X);
         notice.body.fontStyle = FontStyle.Normal;

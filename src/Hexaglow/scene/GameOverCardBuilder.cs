@@ -36,7 +36,7 @@ internal static class GameOverCardBuilder
         dim.color = Palette.Dim;
 
         var card = Ui.Node(overlay.transform, "GameOverCard", CardSize);
-        var face = Ui.SolidCard(card, "GameOverCardFace", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f));
+        var face = Ui.SolidCard(card, "GameOverCardFace", Vector2.Zero, CardSize, Palette.DialogFill);
         var screen = card.gameObject.AddComponent<GameOverUI>();
         screen.animTime = CountUpTime;
         screen.bestScoreText = Art.RibbonBest;

@@ -33,7 +33,7 @@ internal static class HelpBuilder
         var panel = GameObject.CreateUI("Help", canvas);
         // the blocker under every pop-up dims the screen behind it
         ((RectTransform)panel.transform).Stretch();
-        var card = Ui.SolidCard(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(panel.transform, "HelpCard", Vector2.Zero, CardSize, Palette.DialogFill).transform;
         Ui.Label(card, "HelpTitle", "HOW TO PLAY", TitlePosition, 60, Palette.TextBright, 600f);
         var closeButton = Ui.IconButton(card, "HelpClose", Art.Close, ClosePosition, CloseDiameter, Palette.ValueColors[4]);
         closeButton.onClick += close;

@@ -49,7 +49,7 @@ internal static class PrivacyNoticeBuilder
         var grow = LinkRow.Any(linkEntries) ? LinkRow.Height : 0f;
         Welcome(notice.transform, CardSize.Y / 2f + grow / 2f);
         var lift = new Vector2(0f, grow / 2f);
-        var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize + new Vector2(0f, grow), Palette.PanelFill.WithAlpha(1f)).transform;
+        var card = Ui.SolidCard(notice.transform, "PrivacyCard", Vector2.Zero, CardSize + new Vector2(0f, grow), Palette.DialogFill).transform;
         Ui.Label(card, "PrivacyTitle", "YOUR PRIVACY", TitlePosition + lift, 64, Palette.TextBright, 760f);
         var body = Ui.Label(card, "PrivacyBody", Body, BodyPosition + lift, 40, Palette.TextDim, 760f);
         body.fontStyle = FontStyle.Normal;

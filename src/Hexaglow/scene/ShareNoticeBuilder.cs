@@ -8,7 +8,7 @@ internal static class ShareNoticeBuilder
 
     public static ShareNoticeLayer Build(Transform interfaceRoot, LayerStack layers)
     {
-        var card = Ui.SolidCard(interfaceRoot, "ShareNotice", Position, Size, Palette.PanelFill.WithAlpha(1f));
+        var card = Ui.SolidCard(interfaceRoot, "ShareNotice", Position, Size, Palette.DialogFill);
         // the card takes the taps that miss its button
         card.raycastTarget = true;
         var notice = card.gameObject.AddComponent<ShareNotice>();

@@ -9,7 +9,7 @@ public static class FileNoticeText
     /// <summary>What each of the game's files holds, as the player knows it; any other is "the game's files".</summary>
     private static readonly ImmutableArray<(string file, string holds)> Contents =
     [
-        ("jsonData.txt", "Your saved boards"),
+        (GameConfig.SaveFileName, "Your saved boards"),
         (PlayerPrefs.FileName, "Your coins and settings"),
         (PlayerPrefs.FallbackFileName, "Your coins and settings"),
     ];
