@@ -12,7 +12,6 @@ public sealed class BoardCursor : Component
 
     public GameController board;
     public PathPreview preview;
-    public Canvas canvas;
     /// <summary>Laid over the board's position; a child of the board holder, so it shares the board's frame.</summary>
     public RectTransform outline;
 
@@ -165,9 +164,5 @@ public sealed class BoardCursor : Component
         return best;
     }
 
-    private void Press(Button button)
-    {
-        if (button.IsInteractable() && gameObject.world.pointer.ButtonAt(canvas.ScreenCentreOf(button.rectTransform)) == button)
-            button.Click();
-    }
+    private void Press(Button button) => gameObject.world.pointer.ClickIfReachable(button);
 }

@@ -71,7 +71,7 @@ public sealed partial class AutoPlayer
 
     private void TabTowards(Button button)
     {
-        if (button != null && !TapReaches(button))
+        if (button != null && !gameObject.world.pointer.WouldClick(button))
         {
             // no longer there for a tap either (the board filled up, a panel came): thought out again after
             _keyTarget = null;
@@ -127,9 +127,6 @@ public sealed partial class AutoPlayer
         }
         return null;
     }
-
-    private bool TapReaches(Button button) =>
-        button.IsInteractable() && gameObject.world.pointer.ButtonAt(scene.canvas.ScreenCentreOf(button.rectTransform)) == button;
 
     private void Press(InputAction action) => gameObject.world.actions.Queue(action);
 

@@ -23,7 +23,6 @@ internal static class BoardCursorBuilder
         var cursor = managers.AddComponent<BoardCursor>();
         cursor.board = scene.gameController;
         cursor.preview = scene.pathPreview;
-        cursor.canvas = scene.canvas;
         cursor.outline = outline;
         return cursor;
     }
