@@ -172,10 +172,7 @@ public static partial class Art
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
-            var qx = MathF.Abs(x + 0.5f - half) - (half - radius - 1f);
-            var qy = MathF.Abs(y + 0.5f - half) - (half - radius - 1f);
-            var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-            var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+            var d = Sdf.Box(x + 0.5f, y + 0.5f, half, half, half - 1f, half - 1f, radius);
             var edge = Coverage(MathF.Abs(d + 2f) - 1.5f) * 0.35f;
             pm.Set(x, y, new Color(1f, 1f, 1f, Math.Max(Coverage(d) * 0.85f, edge)));
         }
@@ -191,10 +188,7 @@ public static partial class Art
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
-            var qx = MathF.Abs(x + 0.5f - half) - (half - radius - inset);
-            var qy = MathF.Abs(y + 0.5f - half) - (half - radius - inset);
-            var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-            var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+            var d = Sdf.Box(x + 0.5f, y + 0.5f, half, half, half - inset, half - inset, radius);
             var line = Coverage(MathF.Abs(d + 2f) - 2.5f);
             var light = d > 0f ? 0.45f * MathF.Exp(-d / 3f) : 0f;
             pm.Set(x, y, new Color(1f, 1f, 1f, MathF.Max(line, light)));
